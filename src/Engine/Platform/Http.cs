@@ -1,0 +1,97 @@
+using Engine.Routines;
+
+namespace Engine.Platform;
+
+/// <summary>HTTP GET of a text, answered beside the frame.</summary>
+public interface IHttpClient
+{
+    HttpTextRequest Get(string url);
+}
+
+/// <summary>A GET in flight; a routine waits for it like any engine operation.</summary>
+public sealed class HttpTextRequest : IEngineOperation
+{
+    private volatile bool _done;
+
+    public HttpTextRequest(string url) => Url = url;
+
+    public string Url { get; }
+    public bool IsDone => _done;
+    public float Progress => _done ? 1f : 0f;
+
+    /// <summary>The body of a successful answer.</summary>
+    public string? Text { get; private set; }
+
+    /// <summary>Why it failed, or null when it succeeded.</summary>
+    public string? Error { get; private set; }
+
+    public bool Succeeded => _done && Error is null;
+
+    public void Complete(string text)
+    {
+        Text = text;
+        _done = true;
+    }
+
+    public void Fail(string error)
+    {
+        Error = error;
+        _done = true;
+    }
+}
+
+/// <summary>A client for machines without a network: every request fails.</summary>
+public sealed class OfflineHttpClient : IHttpClient
+{
+    public HttpTextRequest Get(string url)
+    {
+        var request = new HttpTextRequest(url);
+        request.Fail("offline");
+        return request;
+    }
+}
+
+/// <summary>The real client. Answers arrive on a pool thread and are read on the game thread through <see cref="HttpTextRequest.IsDone"/>.</summary>
+public sealed class SystemHttpClient : IHttpClient, IDisposable
+{
+    private readonly HttpClient _client;
+
+    public SystemHttpClient(TimeSpan? timeout = null)
+    {
+        _client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
+    }
+
+    public HttpTextRequest Get(string url)
+    {
+        var request = new HttpTextRequest(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            request.Fail($"not an http address: {url}");
+            return request;
+        }
+
+        _ = Run(uri, request);
+        return request;
+    }
+
+    private async Task Run(Uri uri, HttpTextRequest request)
+    {
+        try
+        {
+            using var response = await _client.GetAsync(uri).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                request.Fail($"HTTP {(int)response.StatusCode}");
+                return;
+            }
+
+            request.Complete(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        {
+            request.Fail(e.Message);
+        }
+    }
+
+    public void Dispose() => _client.Dispose();
+}

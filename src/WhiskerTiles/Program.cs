@@ -1,0 +1,10 @@
+namespace WhiskerTiles;
+
+public static class Program
+{
+    public static int Main()
+    {
+        Console.WriteLine("Whisker Tiles");
+        return 0;
+    }
+}
