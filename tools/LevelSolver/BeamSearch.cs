@@ -72,6 +72,7 @@ internal sealed class BeamSearch(Problem problem, PlayRules rules, int width)
     private bool Expand(State s, List<Move> moves)
     {
         float t = s.Time;
+        int before = moves.Count;
         if (s.BarCount < rules.Room)
         {
             for (int i = 0; i < problem.Total; i++)
@@ -94,8 +95,9 @@ internal sealed class BeamSearch(Problem problem, PlayRules rules, int width)
                 moves.Add(new Move(s, i, Score(s, i, match, barAfter), Hash(s, i, t)));
             }
         }
-        if (problem.Timed)
-            moves.Add(new Move(s, -1, Score(s, -1, false, s.BarCount) - 6f, s.Hash ^ TimeKey(t + rules.TapInterval)));
+        // Waiting is for when nothing can be tapped, or when every tap would only crowd a nearly full bar.
+        if (problem.Timed && (moves.Count == before || s.BarCount >= rules.Room - 2))
+            moves.Add(new Move(s, -1, Score(s, -1, false, s.BarCount) - 16f, s.Hash ^ TimeKey(t + rules.TapInterval)));
         return false;
     }
 

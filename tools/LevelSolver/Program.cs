@@ -6,6 +6,7 @@ using LevelSolver;
 // of deals a bounded search clears. Deals are seeded by layout, sub-level and deal number, so a run repeats.
 int deals = IntOption("--deals", 50);
 int width = IntOption("--beam", 48);
+const int greedy = 1;
 var rules = new PlayRules { TapInterval = FloatOption("--tap", 0.8f) };
 
 LevelManifest manifest = LevelManifest.Load(EmbeddedLevelResources.Instance);
@@ -22,6 +23,7 @@ for (int e = 0; e < entries.Count; e++)
 
 var clock = Stopwatch.StartNew();
 var cleared = new int[jobs.Count];
+var clearedGreedy = new int[jobs.Count];
 Parallel.For(0, jobs.Count * deals, k =>
 {
     var (entry, layout, sub) = jobs[k / deals];
@@ -30,12 +32,14 @@ Parallel.For(0, jobs.Count * deals, k =>
     Problem problem = Problem.Build(layout, sub, rules, random);
     if (new BeamSearch(problem, rules, width).Solve())
         Interlocked.Increment(ref cleared[k / deals]);
+    if (new BeamSearch(problem, rules, greedy).Solve())
+        Interlocked.Increment(ref clearedGreedy[k / deals]);
 });
 
-Console.WriteLine($"{deals} deals per sub-level, beam {width}, bar {rules.Panels} with {rules.LockedSlots} locked, no items, a tap every {rules.TapInterval} s in timed sub-levels");
+Console.WriteLine($"{deals} deals per sub-level, greedy (beam {greedy}) and beam {width}, bar {rules.Panels} with {rules.LockedSlots} locked, no items, a tap every {rules.TapInterval} s in timed sub-levels");
 Console.WriteLine();
-Console.WriteLine("| list | entry | stage | layout | sub-level | kind | tiles | icons | layers | cleared |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+Console.WriteLine("| list | entry | stage | layout | sub-level | kind | tiles | icons | layers | greedy | beam |");
+Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
 for (int j = 0; j < jobs.Count; j++)
 {
     var (entry, layout, sub) = jobs[j];
@@ -43,7 +47,7 @@ for (int j = 0; j < jobs.Count; j++)
     SubLevelLayout level = layout.Levels[sub];
     string kind = layout.TypeOf(sub) + (level.HasTileRespawn ? "+respawn" : "");
     string stage = list == "TileMapResources" ? index.ToString() : $"≡{index} (mod {manifest.TileMapResources_Loop.Count})";
-    Console.WriteLine($"| {(list == "TileMapResources" ? "first" : "loop")} | {index} | {stage} | {name} | {sub} | {kind} | {level.TileCount} | {layout.TilesCtrl.TileIconSize} | {level.Layers.Count} | {100.0 * cleared[j] / deals:0}% |");
+    Console.WriteLine($"| {(list == "TileMapResources" ? "first" : "loop")} | {index} | {stage} | {name} | {sub} | {kind} | {level.TileCount} | {layout.TilesCtrl.TileIconSize} | {level.Layers.Count} | {100.0 * clearedGreedy[j] / deals:0}% | {100.0 * cleared[j] / deals:0}% |");
 }
 Console.WriteLine();
 Console.WriteLine($"{jobs.Count * deals} games in {clock.Elapsed.TotalSeconds:0.0} s");
