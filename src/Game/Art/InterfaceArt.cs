@@ -53,7 +53,14 @@ public static class InterfaceArt
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 
     /// <summary>Every piece, drawing any not yet drawn, in a fixed order.</summary>
-    public static IReadOnlyList<Sprite> All => Sprites.Select(s => s.Value).ToArray();
+    public static IReadOnlyList<Sprite> All
+    {
+        get
+        {
+            Parallel.ForEach(Sprites, s => _ = s.Value);
+            return Sprites.Select(s => s.Value).ToArray();
+        }
+    }
 
     public static Sprite Get(string name)
     {

@@ -36,8 +36,13 @@ public static class TilePictures
         ("Bow", 0xB565E8, CosyThings.Bow),
     ];
 
+    // Each picture is drawn on its own, so they are drawn side by side; the result is the same in any order.
     private static readonly Lazy<IReadOnlyList<Sprite>> Drawn = new(() =>
-        Enumerable.Range(0, Recipes.Length).Select(i => new Sprite("Tile_" + Recipes[i].Name, Draw(i))).ToArray());
+    {
+        var images = new PixelImage[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i => images[i] = Draw(i));
+        return images.Select((image, i) => new Sprite("Tile_" + Recipes[i].Name, image)).ToArray();
+    });
 
     /// <summary>Every tile picture, in the fixed order layouts index into.</summary>
     public static IReadOnlyList<Sprite> All => Drawn.Value;

@@ -33,10 +33,11 @@ public sealed class Canvas
     public void Fill(Mask mask, Paint paint, float opacity = 1f)
     {
         var solid = (paint as SolidPaint)?.Color;
-        for (int y = 0; y < Height; y++)
+        var box = mask.Bounds;
+        for (int y = box.Y0; y < box.Y1; y++)
         {
             int row = y * Width;
-            for (int x = 0; x < Width; x++)
+            for (int x = box.X0; x < box.X1; x++)
             {
                 float cover = mask.Data[row + x] * opacity;
                 if (cover <= 0) continue;
@@ -56,7 +57,7 @@ public sealed class Canvas
     /// <summary>Paints underneath what is already there, for outlines and shadows added after the body.</summary>
     public void FillBehind(Mask mask, Color color)
     {
-        for (int p = 0; p < mask.Data.Length; p++)
+        foreach (int p in Cells(mask))
         {
             float a = color.A * mask.Data[p];
             if (a <= 0) continue;
@@ -72,7 +73,7 @@ public sealed class Canvas
     /// <summary>Cuts coverage out of the picture, leaving it see-through there.</summary>
     public void Erase(Mask mask)
     {
-        for (int p = 0; p < mask.Data.Length; p++)
+        foreach (int p in Cells(mask))
         {
             float keep = 1 - mask.Data[p];
             if (keep >= 1) continue;
@@ -108,6 +109,13 @@ public sealed class Canvas
     /// <summary>A blurred, shifted copy of a shape painted underneath the picture.</summary>
     public void DropShadow(Mask shape, int dx, int dy, float blur, Color color) =>
         FillBehind(shape.Shifted(dx, dy).Blurred(blur), color);
+
+    private IEnumerable<int> Cells(Mask mask)
+    {
+        var box = mask.Bounds;
+        for (int y = box.Y0; y < box.Y1; y++)
+            for (int x = box.X0; x < box.X1; x++) yield return y * Width + x;
+    }
 
     public PixelImage ToImage()
     {

@@ -11,11 +11,18 @@ public sealed class Mask
         Width = width;
         Height = height;
         Data = new float[width * height];
+        Bounds = new PixelBox(0, 0, width, height);
     }
 
     public int Width { get; }
     public int Height { get; }
     public float[] Data { get; }
+
+    /// <summary>
+    /// Where coverage may be non-zero; outside it every value is 0. Shapes are small next to their canvas, so
+    /// keeping every operation inside this box is what makes drawing fast.
+    /// </summary>
+    public PixelBox Bounds { get; internal set; }
 
     public float this[int x, int y] => x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Data[y * Width + x];
 
@@ -28,7 +35,7 @@ public sealed class Mask
 
     public Mask Clone()
     {
-        var copy = new Mask(Width, Height);
+        var copy = new Mask(Width, Height) { Bounds = Bounds };
         Data.CopyTo(copy.Data, 0);
         return copy;
     }
@@ -36,16 +43,12 @@ public sealed class Mask
     /// <summary>Moves the coverage by whole pixels; what moves in from outside is empty.</summary>
     public Mask Shifted(int dx, int dy)
     {
-        var result = new Mask(Width, Height);
-        for (int y = 0; y < Height; y++)
+        var box = Bounds.Offset(dx, dy).Clip(Width, Height);
+        var result = new Mask(Width, Height) { Bounds = box };
+        for (int y = box.Y0; y < box.Y1; y++)
         {
             int sy = y - dy;
-            if (sy < 0 || sy >= Height) continue;
-            for (int x = 0; x < Width; x++)
-            {
-                int sx = x - dx;
-                if (sx >= 0 && sx < Width) result.Data[y * Width + x] = Data[sy * Width + sx];
-            }
+            Array.Copy(Data, sy * Width + box.X0 - dx, result.Data, y * Width + box.X0, box.Width);
         }
         return result;
     }
@@ -60,39 +63,49 @@ public sealed class Mask
     /// <summary>Keeps coverage only where <paramref name="other"/> covers too (an intersection).</summary>
     public Mask Times(Mask other)
     {
-        var result = new Mask(Width, Height);
-        for (int i = 0; i < Data.Length; i++) result.Data[i] = Data[i] * other.Data[i];
+        var result = new Mask(Width, Height) { Bounds = Bounds.Intersect(other.Bounds) };
+        foreach (var (from, to) in Rows(result.Bounds))
+            for (int i = from; i < to; i++) result.Data[i] = Data[i] * other.Data[i];
         return result;
     }
 
     /// <summary>Removes what <paramref name="other"/> covers.</summary>
     public Mask Minus(Mask other)
     {
-        var result = new Mask(Width, Height);
-        for (int i = 0; i < Data.Length; i++) result.Data[i] = Data[i] * (1 - other.Data[i]);
+        var result = new Mask(Width, Height) { Bounds = Bounds };
+        foreach (var (from, to) in Rows(result.Bounds))
+            for (int i = from; i < to; i++) result.Data[i] = Data[i] * (1 - other.Data[i]);
         return result;
     }
 
     public Mask Union(Mask other)
     {
-        var result = new Mask(Width, Height);
-        for (int i = 0; i < Data.Length; i++) result.Data[i] = Data[i] + other.Data[i] - Data[i] * other.Data[i];
+        var result = new Mask(Width, Height) { Bounds = Bounds.Union(other.Bounds) };
+        foreach (var (from, to) in Rows(result.Bounds))
+            for (int i = from; i < to; i++) result.Data[i] = Data[i] + other.Data[i] - Data[i] * other.Data[i];
         return result;
+    }
+
+    private IEnumerable<(int From, int To)> Rows(PixelBox box)
+    {
+        for (int y = box.Y0; y < box.Y1; y++) yield return (y * Width + box.X0, y * Width + box.X1);
     }
 
     /// <summary>
     /// A soft copy: three box blurs in a row, which is close to a Gaussian with a standard deviation of about
-    /// <paramref name="radius"/>. Done in place on the copy, each pass in linear time whatever the radius.
+    /// <paramref name="radius"/>. Each pass is linear in time whatever the radius.
     /// </summary>
     public Mask Blurred(float radius)
     {
-        var result = Clone();
         int r = Math.Max(1, (int)MathF.Round(radius));
+        var box = Bounds.Grow(3 * r).Clip(Width, Height);
+        var result = Clone();
+        result.Bounds = box;
         var line = new float[Math.Max(Width, Height)];
         for (int pass = 0; pass < 3; pass++)
         {
-            for (int y = 0; y < Height; y++) BoxLine(result.Data, y * Width, 1, Width, r, line);
-            for (int x = 0; x < Width; x++) BoxLine(result.Data, x, Width, Height, r, line);
+            for (int y = box.Y0; y < box.Y1; y++) BoxLine(result.Data, y * Width + box.X0, 1, box.Width, r, line);
+            for (int x = box.X0; x < box.X1; x++) BoxLine(result.Data, box.Y0 * Width + x, Width, box.Height, r, line);
         }
         return result;
     }
@@ -103,36 +116,45 @@ public sealed class Mask
     /// </summary>
     public Mask Grown(float radius)
     {
-        var dist = DistanceToInside();
-        var result = new Mask(Width, Height);
-        for (int i = 0; i < Data.Length; i++)
-            result.Data[i] = MathF.Max(Data[i], Math.Clamp(radius + 0.5f - (float)Math.Sqrt(dist[i]), 0, 1));
+        var box = Bounds.Grow((int)MathF.Ceiling(radius) + 1).Clip(Width, Height);
+        var dist = DistanceToInside(box);
+        var result = new Mask(Width, Height) { Bounds = box };
+        for (int y = box.Y0; y < box.Y1; y++)
+            for (int x = box.X0; x < box.X1; x++)
+            {
+                int i = y * Width + x;
+                float d = (float)Math.Sqrt(dist[(y - box.Y0) * box.Width + x - box.X0]);
+                result.Data[i] = MathF.Max(Data[i], Math.Clamp(radius + 0.5f - d, 0, 1));
+            }
         return result;
     }
 
     /// <summary>Squared distance from each pixel centre to the nearest pixel that is at least half covered.</summary>
-    private double[] DistanceToInside()
+    private double[] DistanceToInside(PixelBox box)
     {
         // Far enough to lose to any real distance, small enough to keep the parabola sums exact.
         const double far = 1e9;
-        var d = new double[Data.Length];
-        for (int i = 0; i < Data.Length; i++) d[i] = Data[i] >= 0.5f ? 0 : far;
-        int n = Math.Max(Width, Height);
+        int w = box.Width, h = box.Height;
+        var d = new double[w * h];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                d[y * w + x] = Data[(y + box.Y0) * Width + x + box.X0] >= 0.5f ? 0 : far;
+        int n = Math.Max(w, h);
         var f = new double[n];
         var output = new double[n];
         var v = new int[n];
         var z = new double[n + 1];
-        for (int x = 0; x < Width; x++)
+        for (int x = 0; x < w; x++)
         {
-            for (int y = 0; y < Height; y++) f[y] = d[y * Width + x];
-            LowerEnvelope(f, Height, output, v, z);
-            for (int y = 0; y < Height; y++) d[y * Width + x] = output[y];
+            for (int y = 0; y < h; y++) f[y] = d[y * w + x];
+            LowerEnvelope(f, h, output, v, z);
+            for (int y = 0; y < h; y++) d[y * w + x] = output[y];
         }
-        for (int y = 0; y < Height; y++)
+        for (int y = 0; y < h; y++)
         {
-            Array.Copy(d, y * Width, f, 0, Width);
-            LowerEnvelope(f, Width, output, v, z);
-            Array.Copy(output, 0, d, y * Width, Width);
+            Array.Copy(d, y * w, f, 0, w);
+            LowerEnvelope(f, w, output, v, z);
+            Array.Copy(output, 0, d, y * w, w);
         }
         return d;
     }

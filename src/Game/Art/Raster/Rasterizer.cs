@@ -11,16 +11,20 @@ public static class Rasterizer
 
     public static Mask Fill(Outline path, int width, int height, FillRule rule = FillRule.NonZero)
     {
-        var mask = new Mask(width, height);
+        var mask = new Mask(width, height) { Bounds = default };
         var edges = BuildEdges(path);
         if (edges.Count == 0) return mask;
+        int left = (int)MathF.Floor(edges.Min(e => MathF.Min(e.X0, e.X1)));
+        int right = (int)MathF.Ceiling(edges.Max(e => MathF.Max(e.X0, e.X1))) + 1;
         edges.Sort((a, b) => a.Top.CompareTo(b.Top));
 
         int firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Top));
         int lastRow = Math.Min(height - 1, (int)MathF.Ceiling(edges.Max(e => e.Bottom)));
         var active = new List<Edge>();
         var crossings = new List<(float X, int Winding)>();
+        mask.Bounds = new PixelBox(left, firstRow, right, lastRow + 1).Clip(width, height);
         var row = new float[width + 1];
+        var runs = new float[width + 2];
         int next = 0;
         const float weight = 1f / SubScanlines;
 
@@ -30,6 +34,7 @@ public static class Rasterizer
             active.RemoveAll(e => e.Bottom <= py);
             if (active.Count == 0) continue;
             Array.Clear(row);
+            Array.Clear(runs);
             for (int s = 0; s < SubScanlines; s++)
             {
                 float sy = py + (s + 0.5f) / SubScanlines;
@@ -43,16 +48,23 @@ public static class Rasterizer
                 {
                     winding += crossings[i].Winding;
                     bool inside = rule == FillRule.NonZero ? winding != 0 : (winding & 1) != 0;
-                    if (inside) AddSpan(row, crossings[i].X, crossings[i + 1].X, width, weight);
+                    if (inside) AddSpan(row, runs, crossings[i].X, crossings[i + 1].X, width, weight);
                 }
             }
             int offset = py * width;
-            for (int x = 0; x < width; x++) mask.Data[offset + x] = MathF.Min(1, row[x]);
+            float run = 0;
+            for (int x = 0; x < width; x++)
+            {
+                run += runs[x];
+                mask.Data[offset + x] = MathF.Min(1, row[x] + run);
+            }
         }
         return mask;
     }
 
-    private static void AddSpan(float[] row, float x0, float x1, int width, float weight)
+    // Partly covered end pixels go straight into the row; the fully covered pixels between them are recorded as
+    // a run (a step up and a step down), summed once per row, so a wide shape costs no more than a narrow one.
+    private static void AddSpan(float[] row, float[] runs, float x0, float x1, int width, float weight)
     {
         x0 = Math.Clamp(x0, 0, width);
         x1 = Math.Clamp(x1, 0, width);
@@ -64,7 +76,8 @@ public static class Rasterizer
             return;
         }
         row[i0] += (i0 + 1 - x0) * weight;
-        for (int i = i0 + 1; i < i1; i++) row[i] += weight;
+        runs[i0 + 1] += weight;
+        runs[i1] -= weight;
         if (i1 < width) row[i1] += (x1 - i1) * weight;
     }
 
