@@ -61,9 +61,9 @@ internal static class BoardPieces
     {
         float s = size / 160f;
         var centre = new Vector2(size / 2f, size / 2f);
-        float lift = open ? 18 * s : 0;
+        float lift = open ? 24 * s : 0;
         var shackle = Strokes.Arc(centre + new Vector2(0, -14 * s - lift), 24 * s, MathF.PI, MathF.Tau, 13 * s)
-            .Add(Strokes.Line(centre + new Vector2(-24 * s, -14 * s - lift), centre + new Vector2(-24 * s, open ? -12 * s : 4 * s), 13 * s))
+            .Add(Strokes.Line(centre + new Vector2(-24 * s, -14 * s - lift), centre + new Vector2(-24 * s, open ? -26 * s : 4 * s), 13 * s))
             .Add(Strokes.Line(centre + new Vector2(24 * s, -14 * s - lift), centre + new Vector2(24 * s, 4 * s), 13 * s));
         p.Body(shackle, Color.FromHex(0xC9CBD8));
         p.Body(Shapes.RoundedRect(centre.X - 40 * s, centre.Y - 6 * s, 80 * s, 62 * s, 14 * s), Palette.Gold);

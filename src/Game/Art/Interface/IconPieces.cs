@@ -35,10 +35,14 @@ internal static class IconPieces
     {
         var p = New();
         var c = Color.FromHex(0x5B8DEF);
-        p.Body(Strokes.Arc(V(80, 84), 46, -MathF.PI * 0.15f, MathF.PI * 1.35f, 22), c);
-        var tip = V(80 + 46 * MathF.Cos(-MathF.PI * 0.15f), 84 + 46 * MathF.Sin(-MathF.PI * 0.15f));
-        p.Body(Shapes.Polygon(tip + V(-30, -6), tip + V(24, -20), tip + V(14, 30)), c);
-        p.Glint(52, 56, 10, 5);
+        var centre = V(84, 88);
+        const float r = 46;
+        // Runs round from the top, clockwise on screen, and stops short of it; the head at the top points left,
+        // so the arrow reads as turning back.
+        var ring = Strokes.Arc(centre, r, -MathF.PI / 2 + 0.15f, MathF.PI * 1.15f, 22);
+        var head = Shapes.Polygon(V(centre.X - 30, centre.Y - r), V(centre.X + 8, centre.Y - r - 28), V(centre.X + 8, centre.Y - r + 28));
+        p.Body(ring.Add(head), c);
+        p.Glint(112, 70, 5, 10, 0.5f);
         return p.Finish();
     }
 
