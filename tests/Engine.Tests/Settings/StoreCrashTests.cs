@@ -30,9 +30,15 @@ public class StoreCrashTests(ITestOutputHelper output) : IDisposable
         for (var kill = 1; kill <= Kills; kill++)
         {
             var run = ProbeRun.Start(path);
-            Assert.True(run.WaitForFirstCommit(TimeSpan.FromSeconds(20)), $"the probe made no commit; stderr: {run.Stderr}");
-            SpinFor(TimeSpan.FromTicks(random.NextInt64(TimeSpan.FromMilliseconds(15).Ticks)));
-            run.Kill();
+            try
+            {
+                Assert.True(run.WaitForFirstCommit(TimeSpan.FromSeconds(20)), $"the probe made no commit; stderr: {run.Stderr}");
+                SpinFor(TimeSpan.FromTicks(random.NextInt64(TimeSpan.FromMilliseconds(15).Ticks)));
+            }
+            finally
+            {
+                run.Kill();
+            }
 
             var log = new MemoryLog();
             var store = new FileSettingsStore(path, log);
