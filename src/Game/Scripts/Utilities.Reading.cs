@@ -54,10 +54,11 @@ public static partial class Utilities
         }
     }
 
-    // What the decoder and the record accessors raise for malformed input. Anything else is a fault of ours and
+    // What the decoder and the record accessors raise for malformed input (IOException covers a string length
+    // the reader finds negative, and the end of the stream). Anything else is a fault of ours and
     // must stay visible, so it is not folded into the stored-data error.
     private static bool IsDecodingFault(Exception e) => e is SerializationException or NotSupportedException
-        or EndOfStreamException or InvalidCastException or InvalidOperationException or KeyNotFoundException
+        or IOException or InvalidCastException or InvalidOperationException or KeyNotFoundException
         or ArgumentException or FormatException or OverflowException or DecoderFallbackException or InvalidDataException;
 
     private static byte[] ReadByteArray(SerializationRecord root)

@@ -69,6 +69,8 @@ public class CorruptionTests
         { "inner array claims a negative length", InnerText(With(Inner, ArrayRecordAt + 10, 0xFF, 0xFF, 0xFF, 0xFF)) },
         { "inner array of another rank", InnerText(With(Inner, ArrayRecordAt + 6, 0x02)) },
         { "library name claims a huge length", InnerText(With(Inner, 22, 0xFF, 0xFF, 0xFF, 0xFF, 0x07)) },
+        { "library name claims a negative length", InnerText(With(Inner, 22, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F)) },
+        { "member name claims a negative length", InnerText(With(Inner, ArrayRecordAt + 28 + 15 + 1 + 4 + 9 + 4, 0xFF, 0xFF, 0xFF, 0xFF, 0x0F)) },
         { "reference to a record that is not there", InnerText(With(Inner, ArrayRecordAt + 29, 0x55)) },
         { "unknown record type", InnerText(With(Inner, ArrayRecordAt + 28, 0x42)) },
         { "root is a byte array", InnerText(Utilities.DataToByte(new byte[] { 1, 2, 3 })) },
