@@ -12,20 +12,29 @@ internal sealed class TableResources(Dictionary<string, string> texts) : IResour
     public string? LoadText(string name) => texts.GetValueOrDefault(name);
 }
 
-/// <summary>Runs of the game against one settings store: each start is a new world and loader on the same store.</summary>
-internal sealed class LoaderFixture
+/// <summary>
+/// Runs of the game on one settings file: each start is a new world, with the store opened afresh from the file,
+/// and a loader created the way the title scene creates it.
+/// </summary>
+internal sealed class LoaderFixture : IDisposable
 {
-    public ISettingsStore Store { get; } = new MemorySettingsStore();
+    private readonly string _folder = Directory.CreateTempSubdirectory("nft-loader-").FullName;
+
+    public ISettingsStore Store { get; private set; } = new MemorySettingsStore();
+    public World? World { get; private set; }
     public MemoryLog Log { get; } = new();
     public IResources Resources { get; init; } = new TableResources(new() { ["NFT_JSONDATA"] = SmallCatalogue });
 
     public NFTLoader Start()
     {
-        _ = new World(new PlatformServices { Settings = Store, Resources = Resources, Log = Log });
-        var loader = new NFTLoader();
-        loader.OnCreated();
-        return loader;
+        Store = new FileSettingsStore(Path.Combine(_folder, "settings.dat"), Log);
+        World = new World(new PlatformServices { Settings = Store, Resources = Resources, Log = Log });
+        return AddLoader();
     }
+
+    public NFTLoader AddLoader() => World!.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public string StoredText => Store.GetString("NINVEN");
 

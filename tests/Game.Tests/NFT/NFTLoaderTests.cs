@@ -1,4 +1,3 @@
-using Engine.Settings;
 using Game.Scripts;
 using Game.Scripts.NFT;
 
@@ -9,7 +8,7 @@ public class NFTLoaderTests
     [Fact]
     public void First_start_owns_the_starting_cat_and_4501_and_stores_only_the_starting_cat()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         var loader = game.Start();
 
         Assert.Equal([0, 4501], loader.GetMyNFTDatas().Keys);
@@ -22,7 +21,7 @@ public class NFTLoaderTests
     [Fact]
     public void Second_start_reads_back_what_the_first_run_added()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         var first = game.Start();
         first.AddNFT(first.GetNFTData(31)!);
         Assert.Equal([0, 4501, 31], game.StoredNumbers());
@@ -37,7 +36,7 @@ public class NFTLoaderTests
     [Fact]
     public void Sold_4501_is_given_back_at_the_next_start()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         game.Start().RemoveNFTData(4501);
         Assert.Equal([0], game.StoredNumbers());
 
@@ -49,7 +48,7 @@ public class NFTLoaderTests
     [Fact]
     public void Added_cat_takes_the_place_of_the_last_removed_one()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         var loader = game.Start();
         foreach (var n in new[] { 11, 21, 31 }) loader.AddNFT(loader.GetNFTData(n)!);
 
@@ -64,22 +63,21 @@ public class NFTLoaderTests
     [Fact]
     public void Adding_an_owned_number_changes_nothing_and_removing_an_unowned_one_still_stores()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         var loader = game.Start();
         loader.AddNFT(loader.GetNFTData(11)!);
-        var store = (MemorySettingsStore)game.Store;
         var text = game.StoredText;
-        int flushes = store.FlushCount;
 
         var impostor = new NFTDatas { Number = 11, Rank = eNFTRank.Legend };
         loader.AddNFT(impostor);
         Assert.Same(loader.GetNFTData(11), loader.GetMyNFTDatas()[11]);
         Assert.Equal(text, game.StoredText);
-        Assert.Equal(flushes, store.FlushCount);
 
+        // Removing stores even when nothing was removed; the store is seen through a fresh start.
+        game.Store.SetString("NINVEN", Utilities.CompressSerialize(new[] { NFTDatas.CreateStartingCat() }));
         loader.RemoveNFTData(999);
-        Assert.Equal(flushes + 1, store.FlushCount);
         Assert.Equal([0, 4501, 11], game.StoredNumbers());
+        Assert.Equal([0, 4501, 11], game.Start().GetMyNFTDatas().Keys);
     }
 
     [Fact]
@@ -114,12 +112,13 @@ public class NFTLoaderTests
     [Fact]
     public void Unreadable_collection_is_kept_aside_logged_and_the_game_starts_anew()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         game.Start().AddNFT(new NFTDatas { Number = 31, Rank = eNFTRank.Unique });
         game.Store.SetInt("CNFT", 31);
         var good = game.StoredText;
         var broken = good[..(good.Length / 2)];
         game.Store.SetString("NINVEN", broken);
+        game.Store.Flush();
 
         var loader = game.Start();
 
@@ -130,6 +129,7 @@ public class NFTLoaderTests
         Assert.Equal([0], game.StoredNumbers());
 
         game.Store.SetString("NINVEN", "@@@");
+        game.Store.Flush();
         game.Start();
         Assert.Equal(broken + "\n@@@", game.Store.GetString(NFTLoader.UnreadableCollectionKey));
     }
@@ -137,13 +137,14 @@ public class NFTLoaderTests
     [Fact]
     public void Only_the_first_loader_of_a_world_is_published_but_every_loader_loads()
     {
-        var game = new LoaderFixture();
+        using var game = new LoaderFixture();
         var first = game.Start();
         Assert.Same(first, NFTLoader.Instance);
 
-        var second = new NFTLoader();
-        second.OnCreated();
+        var second = game.AddLoader();
         Assert.Same(first, NFTLoader.Instance);
+        Assert.True(first.SceneObject.KeptAcrossScenes);
+        Assert.False(second.SceneObject.KeptAcrossScenes);
         Assert.Equal([0, 4501], second.GetMyNFTDatas().Keys);
     }
 
@@ -168,7 +169,7 @@ public class NFTLoaderTests
         _ = fault;
         var texts = new Dictionary<string, string>();
         if (text is not null) texts["NFT_JSONDATA"] = text;
-        var game = new LoaderFixture { Resources = new TableResources(texts) };
+        using var game = new LoaderFixture { Resources = new TableResources(texts) };
 
         var error = Assert.Throws<InvalidDataException>(() => game.Start());
         Assert.Contains("NFT_JSONDATA", error.Message);

@@ -11,10 +11,8 @@ public class ShippedCatalogueTests
 {
     private static NFTLoader LoadShipped()
     {
-        _ = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new EmbeddedResources() });
-        var loader = new NFTLoader();
-        loader.OnCreated();
-        return loader;
+        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new EmbeddedResources() });
+        return world.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Game.Scripts.NFT;
 /// The catalogue and the player's owned collection, for the whole run. Every change of the collection is stored
 /// before the call returns, in the collection's enumeration order, which is also the order of the cards.
 /// </summary>
-public sealed class NFTLoader
+public sealed class NFTLoader : Component
 {
     /// <summary>Where a stored collection that could not be read is kept, so that it is never overwritten and lost.</summary>
     public const string UnreadableCollectionKey = "NINVEN_UNREADABLE";
@@ -31,20 +31,20 @@ public sealed class NFTLoader
     public static NFTLoader? Instance =>
         World.CurrentOrNull is { } world && Published.TryGetValue(world, out var loader) ? loader : null;
 
-    /// <summary>Publishes the first loader of a world and loads; every loader loads, published or not.</summary>
-    internal void OnCreated()
+    /// <summary>Publishes the first loader of a world, which then outlives every scene, and loads; every loader loads.</summary>
+    protected override void OnCreated()
     {
-        var world = World.Current;
-        if (!Published.TryGetValue(world, out _))
+        if (!Published.TryGetValue(World, out _))
         {
-            Published.Add(world, this);
+            Published.Add(World, this);
+            SceneObject.KeepAcrossScenes();
         }
         Load();
     }
 
     internal void Load()
     {
-        foreach (var record in CatalogueReader.Read(World.Current.Platform.Resources.LoadText(CatalogueReader.ResourceName)))
+        foreach (var record in CatalogueReader.Read(World.Platform.Resources.LoadText(CatalogueReader.ResourceName)))
         {
             AllNFTList.Add(record.Number, record);
             RankList(record.Rank)?.Add(record.Number, record);
@@ -111,7 +111,7 @@ public sealed class NFTLoader
         catch (StoredDataException e)
         {
             KeepUnreadable(text);
-            World.Current.Platform.Log.Log(
+            World.Platform.Log.Log(
                 $"The stored cat collection could not be read ({e.Message}); it is kept under {UnreadableCollectionKey} and the collection starts anew.");
             StoreStartingCollection();
             return Utilities.DeCompressSerialize<NFTDatas[]>(PrefDatas.GetValueStr(ePrefType.NFT_Inven));
@@ -119,9 +119,9 @@ public sealed class NFTLoader
     }
 
     // Each unreadable text goes on a line of its own, so a second failure does not bury the first.
-    private static void KeepUnreadable(string text)
+    private void KeepUnreadable(string text)
     {
-        var settings = World.Current.Platform.Settings;
+        var settings = World.Platform.Settings;
         var earlier = settings.GetString(UnreadableCollectionKey, "");
         settings.SetString(UnreadableCollectionKey, earlier == "" ? text : earlier + "\n" + text);
     }
