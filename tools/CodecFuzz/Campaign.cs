@@ -14,7 +14,8 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
 {
     private readonly ConcurrentDictionary<string, long> _outcomes = new();
     private readonly ConcurrentDictionary<string, string> _novelMessages = new();
-    private readonly ConcurrentBag<byte[]>[] _corpora = Enum.GetValues<Layer>().Select(_ => new ConcurrentBag<byte[]>()).ToArray();
+    private const int MaxCorpusPerLayer = 4096;
+    private readonly List<byte[]>[] _corpora = Enum.GetValues<Layer>().Select(_ => new List<byte[]>()).ToArray();
     private readonly Lock _slowLock = new();
     private long _executions;
     private double _slowestMs;
@@ -31,11 +32,11 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
             int end = Array.LastIndexOf(inner, (byte)0x0B) + 1;
             var gzip = Utilities.Compress(inner);
             var outer = Utilities.DataToByte(gzip);
-            _corpora[(int)Layer.Records].Add(inner);
-            _corpora[(int)Layer.Records].Add(inner[..end]);
-            _corpora[(int)Layer.Gzip].Add(gzip);
-            _corpora[(int)Layer.ByteArrayMessage].Add(outer);
-            _corpora[(int)Layer.Base64Text].Add(Encoding.ASCII.GetBytes(Convert.ToBase64String(outer)));
+            Keep(Layer.Records, inner);
+            Keep(Layer.Records, inner[..end]);
+            Keep(Layer.Gzip, gzip);
+            Keep(Layer.ByteArrayMessage, outer);
+            Keep(Layer.Base64Text, Encoding.ASCII.GetBytes(Convert.ToBase64String(outer)));
         }
     }
 
@@ -48,6 +49,7 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
         {
             workers.First(w => w.IsAlive).Join(TimeSpan.FromSeconds(60));
             Console.WriteLine(Report(until.Elapsed));
+            Console.Out.Flush();
         }
     }
 
@@ -55,11 +57,11 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
     {
         var mutator = new Mutator(random);
         var layers = Enum.GetValues<Layer>();
-        var snapshots = _corpora.Select(c => c.ToArray()).ToArray();
+        var snapshots = Snapshot();
         long local = 0;
         while (clock.Elapsed < duration)
         {
-            if (++local % 2000 == 0) snapshots = _corpora.Select(c => c.ToArray()).ToArray();
+            if (++local % 5000 == 0) snapshots = Snapshot();
             var layer = layers[random.Next(layers.Length)];
             var corpus = snapshots[(int)layer];
             var mutated = mutator.Mutate(corpus[random.Next(corpus.Length)], corpus);
@@ -67,6 +69,15 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
             Execute(layer, mutated, text);
         }
     }
+
+    private void Keep(Layer layer, byte[] input)
+    {
+        var corpus = _corpora[(int)layer];
+        lock (corpus)
+            if (corpus.Count < MaxCorpusPerLayer) corpus.Add(input);
+    }
+
+    private byte[][][] Snapshot() => _corpora.Select(c => { lock (c) return c.ToArray(); }).ToArray();
 
     private static string ToStoredText(Layer layer, byte[] mutated) => layer switch
     {
@@ -104,7 +115,7 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
 
         // A new message means the input reached a check no earlier input reached: keep it to mutate further.
         if (novelty is not null && _novelMessages.TryAdd(novelty, text[..Math.Min(40, text.Length)]))
-            _corpora[(int)layer].Add(mutated);
+            Keep(layer, mutated);
         if (unexpected is not null) Save($"unexpected-{unexpected.GetType().Name}", text, unexpected.ToString());
 
         lock (_slowLock)
@@ -121,8 +132,11 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
     private static string Shorten(string message)
     {
         // Numbers in messages (ids, lengths) would make every input novel.
+        // Type names read from the input are cut off at the first quote or comma for the same reason.
         var kept = new string(message.Select(c => char.IsDigit(c) ? '#' : c).ToArray());
-        return kept.Length > 90 ? kept[..90] : kept;
+        int cut = kept.IndexOfAny(['`', '\'', ',']);
+        if (cut > 0) kept = kept[..cut];
+        return kept.Length > 60 ? kept[..60] : kept;
     }
 
     private void Save(string kind, string text, string detail)
@@ -138,7 +152,7 @@ internal sealed class Campaign(string findingsFolder, TimeSpan slowLimit)
     {
         var text = new StringBuilder();
         long n = Executions;
-        text.AppendLine($"[{elapsed:hh\\:mm\\:ss}] executions {n:N0} ({n / Math.Max(1, elapsed.TotalSeconds):N0}/s), distinct messages {_novelMessages.Count}, corpus {_corpora.Sum(c => c.Count)}");
+        text.AppendLine($"[{elapsed:hh\\:mm\\:ss}] executions {n:N0} ({n / Math.Max(1, elapsed.TotalSeconds):N0}/s), distinct messages {_novelMessages.Count}, corpus {Snapshot().Sum(c => c.Length)}");
         foreach (var (outcome, count) in _outcomes.OrderByDescending(o => o.Value)) text.AppendLine($"  {outcome}: {count:N0}");
         lock (_slowLock) text.Append($"  slowest: {_slowestDescription}");
         return text.ToString();
