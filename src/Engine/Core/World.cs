@@ -1,4 +1,11 @@
+using Engine.Audio;
+using Engine.Input;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Scenes;
+using Engine.Tweens;
+using Engine.UI;
 
 namespace Engine.Core;
 
@@ -8,11 +15,24 @@ namespace Engine.Core;
 /// </summary>
 public sealed partial class World
 {
+    /// <summary>The length of one fixed step in seconds.</summary>
+    public const float StepSeconds = 1f / 60f;
+
+    /// <summary>The portrait screen in interface units.</summary>
+    public const float ScreenWidth = 1080f;
+    public const float ScreenHeight = 1920f;
+
     [ThreadStatic] private static World? _current;
 
-    public World(PlatformServices platform)
+    public World(PlatformServices platform, int? randomSeed = null)
     {
         Platform = platform;
+        Random = randomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        TimedCalls = new TimedCallScheduler(this);
+        Tweens = new TweenManager(this);
+        Pointer = new PointerDispatcher(this);
         _current = this;
     }
 
@@ -22,6 +42,27 @@ public sealed partial class World
     public static World? CurrentOrNull => _current;
 
     public PlatformServices Platform { get; }
+    public InputState Input { get; } = new();
+    public GameRandom Random { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public TimedCallScheduler TimedCalls { get; }
+    public TweenManager Tweens { get; }
+    internal PointerDispatcher Pointer { get; }
+
+    /// <summary>The scene new root objects join.</summary>
+    public Scene ActiveScene => Scenes.ActiveScene ?? Scenes.CreateEmpty("Untitled");
+
+    /// <summary>Number of steps run so far.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Game time in seconds: exactly <see cref="FrameCount"/> steps of 1/60 s.</summary>
+    public double Time => FrameCount / 60.0;
+
+    public float DeltaTime => StepSeconds;
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
 
     /// <summary>Makes this world the current one of the calling thread.</summary>
     public void MakeCurrent() => _current = this;

@@ -45,6 +45,11 @@ public struct DrawCommand
     public TextAlign Align;
     public TextVerticalAlign VerticalAlign;
 
+    /// <summary>When set, only the part inside the game-unit box from <see cref="ClipMin"/> to <see cref="ClipMax"/> shows.</summary>
+    public bool HasClip;
+    public Vector2 ClipMin;
+    public Vector2 ClipMax;
+
     /// <summary>For <see cref="DrawKind.Triangles"/>: the range in <see cref="DrawList.Vertices"/>, three per triangle.</summary>
     public int VertexStart;
     public int VertexCount;

@@ -1,9 +1,7 @@
 namespace Engine.Routines;
 
-/// <summary>Work the engine runs beside the frame (a background scene load, a web request). A routine can wait for it.</summary>
+/// <summary>Work the engine carries out over several frames (a background scene load, an HTTP request); a routine can wait for it.</summary>
 public interface IEngineOperation
 {
     bool IsDone { get; }
-    /// <summary>0 to 1.</summary>
-    float Progress { get; }
 }

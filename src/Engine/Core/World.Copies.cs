@@ -1,0 +1,139 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Core;
+
+public sealed partial class World
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopyFields = new();
+
+    /// <summary>
+    /// Copies a template (or a live object) with its whole hierarchy and components under <paramref name="parent"/>.
+    /// References that point inside the copied tree are remapped to the copies; lists and arrays are copied;
+    /// everything else is shared as it is. The copy's components first run when the copy is complete.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool worldPlacementStays = false)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.IsDestroyed) throw new InvalidOperationException($"{original.Name} is destroyed and cannot be copied.");
+
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<(Component Original, Component Copy)>();
+        SceneObject copy;
+        using (Batch())
+        {
+            copy = CopyTree(this, original, parent, map, copies);
+            if (worldPlacementStays && original.World is not null)
+            {
+                copy.Transform.Position = original.Transform.Position;
+                copy.Transform.Rotation = original.Transform.Rotation;
+            }
+
+            foreach (var (orig, c) in copies) RemapFields(c, map);
+            foreach (var (orig, c) in copies) c.OnCopied(orig);
+        }
+
+        return copy;
+    }
+
+    /// <summary>A template copy of an object (live or not): it belongs to no world and serves as the source of later copies.</summary>
+    public static SceneObject CopyAsTemplate(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<(Component Original, Component Copy)>();
+        var copy = CopyTree(null, original, null, map, copies);
+        foreach (var (_, c) in copies) RemapFields(c, map);
+        foreach (var (orig, c) in copies) c.OnCopied(orig);
+        return copy;
+    }
+
+    public T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
+    {
+        var copy = Instantiate(original.SceneObject, parent);
+        int index = original.SceneObject.Components.ToList().IndexOf(original);
+        return (T)copy.Components[index];
+    }
+
+    private static SceneObject CopyTree(World? world, SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
+    {
+        SceneObject obj;
+        if (world is not null)
+        {
+            obj = world.CreateObject(source.Name, parent);
+        }
+        else
+        {
+            obj = new SceneObject(source.Name, null);
+            if (parent is not null) obj.AttachTo(parent, -1);
+        }
+
+        obj.SetActiveSelfSilently(source.ActiveSelf);
+        map[source] = obj;
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed) continue;
+            var clone = c.CopyShallow();
+            obj.AddComponent(clone);
+            map[c] = clone;
+            copies.Add((c, clone));
+        }
+
+        obj.Transform.CopyPlacementFrom(source.Transform);
+        foreach (var child in source.Children)
+            if (!child.IsDestroyed) CopyTree(world, child, obj, map, copies);
+        return obj;
+    }
+
+    private static void RemapFields(Component copy, Dictionary<object, object> map)
+    {
+        foreach (var field in CopyFields.GetOrAdd(copy.GetType(), CollectFields))
+        {
+            var value = field.GetValue(copy);
+            if (value is null) continue;
+            var mapped = RemapValue(value, map);
+            if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
+        }
+    }
+
+    private static object RemapValue(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out var copy)) return copy;
+        switch (value)
+        {
+            case Array array:
+            {
+                var result = (Array)array.Clone();
+                for (int i = 0; i < result.Length; i++)
+                    if (result.GetValue(i) is { } item) result.SetValue(RemapValue(item, map), i);
+                return result;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) result.Add(item is null ? null : RemapValue(item, map));
+                return result;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] CollectFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                if (ft.IsValueType || ft == typeof(string) || f.IsInitOnly && !IsCopyable(ft)) continue;
+                fields.Add(f);
+            }
+        }
+
+        return fields.ToArray();
+    }
+
+    private static bool IsCopyable(Type t) => t.IsArray || typeof(IList).IsAssignableFrom(t);
+}

@@ -1,0 +1,233 @@
+using Engine.Scenes;
+
+namespace Engine.Core;
+
+public sealed partial class World
+{
+    // Every component that may receive calls, in the order it was added; destroyed ones are compacted away
+    // when destroys are flushed, so the frame loop can walk the list by index.
+    private readonly List<Component> _components = new();
+    private readonly List<SceneObject> _keptRoots = new();
+    private readonly List<SceneObject> _pendingDestroyObjects = new();
+    private readonly List<Component> _pendingDestroyComponents = new();
+    private readonly List<Component> _pendingCreated = new();
+    private int _batchDepth;
+    private int _nextOrder;
+
+    /// <summary>Roots kept alive across scene loads.</summary>
+    public IReadOnlyList<SceneObject> KeptRoots => _keptRoots;
+
+    /// <summary>Creates an object, under <paramref name="parent"/> or as a root of the active scene.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        if (parent is not null && parent.World != this) throw new ArgumentException($"{parent.Name} belongs to another world.", nameof(parent));
+        var obj = new SceneObject(name, this);
+        if (parent is null) ActiveScene.AddRoot(obj);
+        else obj.AttachTo(parent, -1);
+        return obj;
+    }
+
+    /// <summary>
+    /// Holds back the created and enabled calls of everything added until the batch ends, so that a builder can
+    /// set references on its objects before their components first run (as a scene file would).
+    /// </summary>
+    public BatchScope Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    public readonly struct BatchScope : IDisposable
+    {
+        private readonly World _world;
+        internal BatchScope(World world) => _world = world;
+        public void Dispose() => _world.EndBatch();
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        // Calls made by these components may add more; those run too, in order.
+        for (int i = 0; i < _pendingCreated.Count; i++)
+        {
+            _pendingCreated[i].AwaitingBatch = false;
+            Activate(_pendingCreated[i]);
+        }
+
+        _pendingCreated.Clear();
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Order = _nextOrder++;
+        _components.Add(component);
+        if (_batchDepth > 0)
+        {
+            component.AwaitingBatch = true;
+            _pendingCreated.Add(component);
+        }
+        else
+        {
+            Activate(component);
+        }
+    }
+
+    /// <summary>Runs created and enabled calls that are due for a component whose object is active.</summary>
+    private void Activate(Component c)
+    {
+        if (c.AwaitingBatch || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            c.OnCreated();
+        }
+
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
+        {
+            c.EnabledCalled = true;
+            c.OnEnabled();
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        c.OnDisabled();
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.IsActiveAndEnabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal void OnHierarchyActivityChanged(SceneObject root, bool active)
+    {
+        if (active) ActivateTree(root);
+        else DeactivateTree(root);
+    }
+
+    private void ActivateTree(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        for (int i = 0; i < obj.Components.Count; i++) Activate(obj.Components[i]);
+        for (int i = 0; i < obj.Children.Count; i++) ActivateTree(obj.Children[i]);
+    }
+
+    private void DeactivateTree(SceneObject obj)
+    {
+        // A child that was inactive on its own already had its components disabled.
+        for (int i = 0; i < obj.Components.Count; i++)
+        {
+            var c = obj.Components[i];
+            Routines.StopAll(c);
+            Deactivate(c);
+        }
+
+        for (int i = 0; i < obj.Children.Count; i++)
+            if (obj.Children[i].ActiveSelf) DeactivateTree(obj.Children[i]);
+    }
+
+    internal void KeepRoot(SceneObject root)
+    {
+        if (!_keptRoots.Contains(root)) _keptRoots.Add(root);
+    }
+
+    /// <summary>Destroys an object and everything below it at the end of the frame; it reads as destroyed at once.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed || obj.World != this) return;
+        MarkDestroyed(obj);
+        _pendingDestroyObjects.Add(obj);
+        if (!InFrame) FlushDestroys();
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        if (component is UiRect) throw new InvalidOperationException("An object's rectangle goes with the object; destroy the object instead.");
+        component.DestroyRequested = true;
+        _pendingDestroyComponents.Add(component);
+        if (!InFrame) FlushDestroys();
+    }
+
+    private static void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Children) MarkDestroyed(child);
+    }
+
+    /// <summary>Carries out the destroys requested so far: disabled and destroyed calls, then removal.</summary>
+    internal void FlushDestroys()
+    {
+        while (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0)
+        {
+            var components = _pendingDestroyComponents.ToArray();
+            _pendingDestroyComponents.Clear();
+            foreach (var c in components) FinishDestroy(c);
+
+            var objects = _pendingDestroyObjects.ToArray();
+            _pendingDestroyObjects.Clear();
+            foreach (var obj in objects)
+            {
+                FinishDestroyTree(obj);
+                obj.Detach();
+                _keptRoots.Remove(obj);
+            }
+        }
+
+        _components.RemoveAll(c => c.Destroyed);
+    }
+
+    private void FinishDestroyTree(SceneObject obj)
+    {
+        foreach (var c in obj.Components.ToArray()) FinishDestroy(c);
+        foreach (var child in obj.Children.ToArray()) FinishDestroyTree(child);
+    }
+
+    private void FinishDestroy(Component c)
+    {
+        if (c.Destroyed) return;
+        Routines.StopAll(c);
+        TimedCalls.CancelAll(c);
+        Deactivate(c);
+        c.Destroyed = true;
+        if (c.Created) c.OnDestroyed();
+        if (!c.SceneObject.IsDestroyed) c.SceneObject.RemoveComponent(c);
+    }
+
+    /// <summary>All live components of a type in the open scenes and the kept roots, active ones only unless asked.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Live root objects: those of the open scenes, then those kept across scenes.</summary>
+    internal IEnumerable<SceneObject> AllRoots()
+    {
+        foreach (var scene in Scenes.OpenScenes)
+            foreach (var root in scene.Roots) yield return root;
+        foreach (var root in _keptRoots) yield return root;
+    }
+
+    internal void FillRoots(List<SceneObject> roots)
+    {
+        roots.Clear();
+        foreach (var scene in Scenes.OpenScenes) roots.AddRange(scene.Roots);
+        roots.AddRange(_keptRoots);
+    }
+
+    internal Scene CurrentSceneFor(SceneObject? parent) => parent?.Scene ?? ActiveScene;
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Routines;
+
+/// <summary>
+/// A frame routine: an iterator of waits that belongs to a component. A nested iterator or routine yielded
+/// from it runs to its end before the outer one goes on.
+/// </summary>
+public sealed class Routine : IEngineOperation
+{
+    private readonly Stack<IEnumerator> _stack = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public Component Owner { get; }
+    public bool IsDone { get; private set; }
+
+    internal object? Wait;
+    internal long WaitFrame;
+    internal double WaitUntilTime;
+
+    internal void Finish()
+    {
+        IsDone = true;
+        _stack.Clear();
+    }
+
+    /// <summary>Runs the routine up to its next wait; false when it has ended.</summary>
+    internal bool Advance()
+    {
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                _stack.Push(nested);
+                continue;
+            }
+
+            Wait = top.Current;
+            return true;
+        }
+
+        Finish();
+        return false;
+    }
+}

@@ -1,0 +1,32 @@
+using Engine.Rendering;
+
+namespace Engine.UI;
+
+/// <summary>A line or a few lines of text laid out in its rectangle.</summary>
+public sealed class TextLabel : Graphic
+{
+    public TextLabel() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of a line in interface units.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (Rect is null || string.IsNullOrEmpty(Text)) return;
+        var color = FinalColor(context.Alpha);
+        if (color.A <= 0f) return;
+        ref var c = ref context.Add(DrawKind.Text);
+        c.Min = Rect.LocalMin;
+        c.Max = Rect.LocalMax;
+        c.Text = Text;
+        c.FontSize = FontSize;
+        c.Align = Align;
+        c.VerticalAlign = VerticalAlign;
+        c.Tint = color;
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+using Game.Scripts.Common;
+using Game.Scripts.Sound;
+
+namespace Game.Scenes.Common;
+
+/// <summary>
+/// The parts every scene has, set up as a scene file would set them: the fade, the guide notice and the sound.
+/// Each one is complete before its components first run, so their creation code finds what it looks for.
+/// </summary>
+public static class CommonSceneParts
+{
+    /// <summary>The fade covers everything, the guide notice everything but the fade.</summary>
+    public const int FadeSortOrder = 1000;
+    public const int GuideSortOrder = 900;
+
+    /// <summary>
+    /// The cover's box at scale 1. Its picture is opaque around a round opening that fills the box, so at 0.01
+    /// the opening is under a unit wide (the screen is covered) and at 30 it is wider than the screen's diagonal.
+    /// </summary>
+    public static readonly Vector2 FadeCoverSize = new(90, 90);
+
+    public static readonly Vector2 GuideSize = new(960, 150);
+    public static readonly Vector2 GuidePosition = new(0, 260);
+
+    /// <summary>
+    /// Adds the fade under <paramref name="canvasRoot"/>, closed: the scene starts covered and its controller opens it.
+    /// </summary>
+    public static FadeInOut AddFade(SceneObject canvasRoot, Sprite cover, Color? color = null)
+    {
+        var world = RequireWorld(canvasRoot);
+        using (world.Batch())
+        {
+            var obj = canvasRoot.CreateUiChild("FadeInOut", FadeCoverSize);
+            var canvas = obj.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortOrder = FadeSortOrder;
+
+            var image = obj.AddComponent<Image>();
+            image.Sprite = cover;
+            image.Color = color ?? Color.Black;
+            image.FillOutside = true;
+            // Opened at scale 30 the box spans the whole screen; taking touches it would block the scene for good.
+            image.RaycastTarget = false;
+
+            obj.Transform.LocalScale = new Vector3(FadeInOut.ClosedScale);
+            return obj.AddComponent<FadeInOut>();
+        }
+    }
+
+    /// <summary>Adds the guide notice under <paramref name="canvasRoot"/>: a backing picture with one line of text.</summary>
+    public static WarningModules AddGuide(SceneObject canvasRoot, Sprite? backing = null, Vector2? position = null)
+    {
+        var world = RequireWorld(canvasRoot);
+        using (world.Batch())
+        {
+            var obj = canvasRoot.CreateUiChild("Guide", GuideSize, position ?? GuidePosition);
+            var canvas = obj.AddComponent<Canvas>();
+            canvas.OverrideSorting = true;
+            canvas.SortOrder = GuideSortOrder;
+
+            var image = obj.AddComponent<Image>();
+            image.Sprite = backing;
+            image.Color = new Color(0.12f, 0.1f, 0.18f, 1f);
+            image.RaycastTarget = false;
+
+            var text = obj.CreateUiChild("Text_Guide", GuideSize - new Vector2(40, 20)).AddComponent<TextLabel>();
+            text.FontSize = 60f;
+            text.Color = Color.White;
+
+            return obj.AddComponent<WarningModules>();
+        }
+    }
+
+    /// <summary>
+    /// Adds the scene's sound object: music channel, effects channel and the sound component, whose clips
+    /// <paramref name="setClips"/> sets before the component starts its music.
+    /// </summary>
+    public static T AddSound<T>(World world, Action<T> setClips, SceneObject? parent = null) where T : SoundModule, new()
+    {
+        using (world.Batch())
+        {
+            var obj = world.CreateObject("SoundModule", parent);
+            obj.AddComponent<AudioChannel>();
+            obj.AddComponent<AudioChannel>();
+            var sound = obj.AddComponent<T>();
+            setClips(sound);
+            return sound;
+        }
+    }
+
+    /// <summary>The puzzle scene's sound, each clip looked up by the name of its field ("Bgm_Game", "Fx_Match", …).</summary>
+    public static SoundModule_Puzzle AddPuzzleSound(World world, Func<string, AudioClip?> clip, SceneObject? parent = null) =>
+        AddSound<SoundModule_Puzzle>(world, s =>
+        {
+            s.Bgm_Game = clip(nameof(s.Bgm_Game));
+            s.Fx_Fade = clip(nameof(s.Fx_Fade));
+            s.Fx_Btt = clip(nameof(s.Fx_Btt));
+            s.Fx_Match = clip(nameof(s.Fx_Match));
+            s.Fx_NextStage = clip(nameof(s.Fx_NextStage));
+            s.Fx_Win = clip(nameof(s.Fx_Win));
+            s.Fx_Loser = clip(nameof(s.Fx_Loser));
+            s.Fx_Noti = clip(nameof(s.Fx_Noti));
+        }, parent);
+
+    /// <summary>The title scene's sound, each clip looked up by the name of its field ("Bgm_Title", "Fx_Ready", …).</summary>
+    public static SoundModule_Title AddTitleSound(World world, Func<string, AudioClip?> clip, SceneObject? parent = null) =>
+        AddSound<SoundModule_Title>(world, s =>
+        {
+            s.Bgm_Title = clip(nameof(s.Bgm_Title));
+            s.Fx_Fade = clip(nameof(s.Fx_Fade));
+            s.Fx_Btt = clip(nameof(s.Fx_Btt));
+            s.Fx_Btt2 = clip(nameof(s.Fx_Btt2));
+            s.Fx_Ready = clip(nameof(s.Fx_Ready));
+        }, parent);
+
+    private static World RequireWorld(SceneObject canvasRoot) =>
+        canvasRoot.World ?? throw new ArgumentException($"{canvasRoot.Name} is a template; scene parts go into a running world.", nameof(canvasRoot));
+}

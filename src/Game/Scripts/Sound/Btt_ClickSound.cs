@@ -1,0 +1,38 @@
+using Engine.Core;
+using Engine.UI;
+
+namespace Game.Scripts.Sound;
+
+/// <summary>Gives the button on its object the scene's click sound, on top of whatever else the button does.</summary>
+public sealed class Btt_ClickSound : Component
+{
+    public SoundModule_Title? _SM_Title;
+    public SoundModule_Puzzle? _SM_Game;
+
+    // The button already wired, so a second SetEvent for it does not make every click sound twice.
+    private Button? _wired;
+
+    protected override void OnFirstFrame()
+    {
+        if (!_SM_Title.IsAlive()) _SM_Title = World.FindObjectOfType<SoundModule_Title>();
+        if (!_SM_Game.IsAlive()) _SM_Game = World.FindObjectOfType<SoundModule_Puzzle>();
+        SetEvent();
+    }
+
+    /// <summary>Adds the click handler to the button on this object (a new button after the old one was removed).</summary>
+    public void SetEvent()
+    {
+        var button = GetComponent<Button>();
+        if (button is null || button == _wired) return;
+        _wired = button;
+        button.OnClick.AddListener(OnClick);
+    }
+
+    private void OnClick()
+    {
+        if (_SM_Title is { IsDestroyed: false } title) title.PlayFX(title.SoundData.Fx_Btt);
+        else if (_SM_Game is { IsDestroyed: false } game) game.PlayFX(game.SoundData.Fx_Btt);
+    }
+
+    protected override void OnCopied(Component original) => _wired = null;
+}

@@ -1,0 +1,57 @@
+using Engine.Core;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+public sealed class CopyTests
+{
+    private sealed class Holder : Component
+    {
+        public SceneObject? Inside;
+        public SceneObject? Outside;
+        public Holder? Self;
+        public List<SceneObject> Many = new();
+        public SceneObject[] Array = [];
+        public int Number;
+        public bool RanCreated;
+        protected internal override void OnCreated() => RanCreated = Inside is not null;
+    }
+
+    [Fact]
+    public void A_copy_remaps_references_inside_the_tree_and_keeps_the_rest()
+    {
+        var world = new HeadlessHost().World;
+        var outside = world.CreateObject("outside");
+        var template = SceneObject.CreateTemplate("tile");
+        var face = template.CreateChild("face");
+        face.SetActive(false);
+        var holder = template.AddComponent<Holder>();
+        holder.Inside = face;
+        holder.Outside = outside;
+        holder.Self = holder;
+        holder.Many.Add(face);
+        holder.Many.Add(outside);
+        holder.Array = [face];
+        holder.Number = 7;
+
+        var parent = world.CreateObject("board");
+        var copy = world.Instantiate(template, parent);
+        var h = copy.GetComponent<Holder>()!;
+
+        Assert.Equal("tile", copy.Name);
+        Assert.Same(parent, copy.Parent);
+        var copiedFace = copy.FindChild("face")!;
+        Assert.NotSame(face, copiedFace);
+        Assert.False(copiedFace.ActiveSelf);
+        Assert.Same(copiedFace, h.Inside);
+        Assert.Same(outside, h.Outside);
+        Assert.Same(h, h.Self);
+        Assert.NotSame(holder.Many, h.Many);
+        Assert.Equal(new[] { copiedFace, outside }, h.Many);
+        Assert.Same(copiedFace, h.Array[0]);
+        Assert.Same(face, holder.Array[0]);
+        Assert.Equal(7, h.Number);
+        Assert.True(h.RanCreated);
+        Assert.False(holder.RanCreated);
+    }
+}
