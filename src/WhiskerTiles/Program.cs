@@ -1,10 +1,38 @@
+using Engine.Core;
+using Engine.Platform;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Hosting;
+using Engine.Raylib.Platform;
+using Engine.Settings;
+using Game;
+using Game.Resources;
+
 namespace WhiskerTiles;
 
+/// <summary>Joins the game to the desktop: the player's files, the window, the sound device.</summary>
 public static class Program
 {
     public static int Main()
     {
-        Console.WriteLine("Whisker Tiles");
+        var log = new ConsoleLog();
+        string dataFolder = PlayerDataFolder.Resolve();
+        var settings = FileSettingsStore.OpenForPlayer(log);
+        var app = new DesktopAppInfo(log);
+        using var audio = new RaylibAudioOutput(log);
+        var world = new World(new PlatformServices
+        {
+            Settings = settings,
+            Resources = new EmbeddedResources(),
+            Audio = audio,
+            App = app,
+            Analytics = new EventLogAnalytics(Path.Combine(dataFolder, EventLogAnalytics.DefaultFileName), log),
+            Log = log,
+        });
+
+        GameSetup.Start(world);
+        RaylibHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions { Audio = audio });
+        // What the game wrote without a flush of its own is kept when it ends.
+        settings.Flush();
         return 0;
     }
 }

@@ -58,11 +58,11 @@ internal sealed class Problem
             picture[k] = deal.Pictures[i];
             coverCount[k] = (byte)map.Coverers(i).Count(j => newIndex.ContainsKey(j));
             covers[k] = map.Partners(i).Where(j => newIndex.ContainsKey(j) && map.Coverers(j).Contains(i)).Select(j => newIndex[j]).ToArray();
-            float y0 = tiles[i].AnchoredPosition.Y;
+            float y0 = LayoutFrame.ToAnchored(tiles[i].AnchoredPosition, h).Y;
             float th = tiles[i].Rect.h;
             // A falling tile starts H above its place; it is in reach once inside the board's top edge and ends
             // the game when its anchored y reaches −|H|.
-            enter[k] = move ? Math.Max(0f, (y0 + th + h / 2f) / v) : 0f;
+            enter[k] = move ? Math.Max(0f, (y0 + th + h) / v) : 0f;
             deadline[k] = move ? (y0 + 2f * Math.Abs(h)) / v : float.PositiveInfinity;
         }
         var waveTime = new float[waves];
@@ -77,7 +77,7 @@ internal sealed class Problem
                 covers[k] = [];
                 enter[k] = waveTime[w];
                 // Copies fall at the plain speed: nothing gives them the layout's factor.
-                deadline[k] = waveTime[w] + (spawners[c].AnchoredPosition.Y + Math.Abs(h)) / rules.FallSpeed;
+                deadline[k] = waveTime[w] + (LayoutFrame.ToAnchored(spawners[c].AnchoredPosition, h).Y + Math.Abs(h)) / rules.FallSpeed;
             }
         }
         return new Problem

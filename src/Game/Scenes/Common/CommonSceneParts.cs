@@ -19,10 +19,10 @@ public static class CommonSceneParts
     public const int GuideSortOrder = 900;
 
     /// <summary>
-    /// The cover's box at scale 1. Its picture is opaque around a round opening that fills the box, so at 0.01
-    /// the opening is under a unit wide (the screen is covered) and at 30 it is wider than the screen's diagonal.
+    /// The cover's box at scale 1. Its cat-head opening spans about a fifth of the box each way, so at 30 the
+    /// opening takes in the whole screen, corners included, and at 0.01 the box is a speck and the screen is covered.
     /// </summary>
-    public static readonly Vector2 FadeCoverSize = new(90, 90);
+    public static readonly Vector2 FadeCoverSize = new(300, 300);
 
     public static readonly Vector2 GuideSize = new(960, 150);
     public static readonly Vector2 GuidePosition = new(0, 260);

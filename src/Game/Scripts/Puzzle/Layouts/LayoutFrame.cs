@@ -14,11 +14,17 @@ public static class LayoutFrame
     /// <summary>The board area: clear of the stage label above and of the slot bar and item buttons below.</summary>
     public static readonly Vector2 BoardSize = new(1000f, 1240f);
 
-    /// <summary>Tiles are anchored to the centre of their layer …</summary>
-    public static readonly Vector2 TileAnchor = new(0.5f, 0.5f);
+    /// <summary>
+    /// Tiles are placed in files from the centre of their layer, but hang from its top edge on the board, so that the
+    /// end line of a falling sub-level (−H in anchored units) is the board's bottom edge; see <see cref="ToAnchored"/>.
+    /// </summary>
+    public static readonly Vector2 TileAnchor = new(0.5f, 1f);
 
     /// <summary>… with their pivot at the bottom-left corner.</summary>
     public static readonly Vector2 TilePivot = Vector2.Zero;
+
+    /// <summary>The anchored position on the board of a tile placed at <paramref name="filePosition"/> in a layout of height <paramref name="height"/>.</summary>
+    public static Vector2 ToAnchored(Vector2 filePosition, float height) => filePosition - new Vector2(0, height / 2f);
 
     /// <summary>The number of tile pictures the scene carries; picture indices run from 0 to one less.</summary>
     public const int TilePictureCount = 16;

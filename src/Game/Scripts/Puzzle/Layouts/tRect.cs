@@ -19,6 +19,16 @@ public struct tRect : IEquatable<tRect>
         this.h = h;
     }
 
+    /// <summary>The rectangle of a tile's interface rectangle: anchored position, and size times the rectangle's own scale.</summary>
+    public tRect(Engine.Core.UiRect rect)
+    {
+        var scale = rect.Transform.LocalScale;
+        x = rect.AnchoredPosition.X;
+        y = rect.AnchoredPosition.Y;
+        w = rect.Size.X * scale.X;
+        h = rect.Size.Y * scale.Y;
+    }
+
     /// <summary>Where a tile that is never dealt is parked: it can meet only other parked tiles.</summary>
     public static tRect Hidden => new(-1000000f, -1000000f, 1f, 1f);
 

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+using Game.Art;
+using Game.Scripts;
+using Game.Scripts.Puzzle;
+using Game.Scripts.Sound;
+using PopupType = Game.Scripts.Puzzle.PuzzlePopupModule.ePuzzlePopupType;
+
+namespace Game.Scenes.Puzzle;
+
+/// <summary>The puzzle's eight popups: a veil, a framed card with a title, a message and its buttons.</summary>
+public static class PuzzlePopups
+{
+    private static readonly Vector2 CardSize = new(820, 960);
+    private static readonly Color TitleColor = Palette.Cream;
+    private static readonly Color TextColor = Palette.Ink;
+
+    public static void Build(SceneObject layer, PuzzleModule module, PuzzleTileModule board, PuzzleItemModule items, PuzzlePopupModule popup)
+    {
+        Action retry = () =>
+        {
+            popup.Alldisable();
+            board.ResetGame();
+        };
+
+        var win = Card(layer, "Popup_Win", "Stage Clear!", out var winBody);
+        Ui.Picture(winBody, "Star", TilePictures.All[8], new Vector2(260, 260), new Vector2(0, 150));
+        Ui.Picture(winBody, "Coin", InterfaceArt.Coin, new Vector2(110, 110), new Vector2(-90, -40));
+        popup.TMP_WinReward = Ui.Label(winBody, "TMP_WinReward", "+ 35", new Vector2(260, 110), new Vector2(60, -40), 80, TextColor, Engine.Rendering.TextAlign.Left);
+        Ui.Button(winBody, "NextLevel", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -200), "Next Level", onClick: module.NextLevel);
+        Ui.Button(winBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -360), "Title", onClick: module.ToTitle);
+        popup.Popup_Win = win;
+
+        var lose = Card(layer, "Popup_Lose", "Game Over", out var loseBody);
+        Message(loseBody, "The slot bar is full.\nShall we try again?", 150);
+        Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -120), "Retry", onClick: retry);
+        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -290), "Title", onClick: module.ToTitle);
+        popup.Popup_Lose = lose;
+
+        var rewind = Card(layer, "Popup_Rewind", "Out of Room!", out var rewindBody);
+        Message(rewindBody, "Rewind takes three tiles\nback out of the bar.", 230);
+        var rewindButton = Ui.Button(rewindBody, "Item_Rewind", InterfaceArt.ButtonYellow, new Vector2(560, 160), new Vector2(0, 40), "   Rewind");
+        Ui.Picture(rewindButton.SceneObject, "Icon", InterfaceArt.ItemRewind, new Vector2(100, 100), new Vector2(-170, 6));
+        items.Item_Rewind = rewindButton.SceneObject;
+        items.Item_Rewind_NoAds = Ui.Picture(rewindButton.SceneObject, "Item_Rewind_NoAds", InterfaceArt.CheckMark, new Vector2(70, 70), new Vector2(250, 60));
+        items.Item_Rewind_Ads = Ui.Picture(rewindButton.SceneObject, "Item_Rewind_Ads", InterfaceArt.PlusBadge, new Vector2(70, 70), new Vector2(250, 60));
+        Ui.Button(rewindBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 140), new Vector2(0, -150), "Retry", onClick: retry);
+        Ui.Button(rewindBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 140), new Vector2(0, -310), "Title", onClick: module.ToTitle);
+        popup.Popup_Rewind = rewind;
+
+        popup.Popup_Setting = Settings(layer, popup, module, retry);
+
+        popup.Popup_AdsGuide_Slot = Guide(layer, popup, "Popup_AdsGuide_Slot", "Slot", InterfaceArt.ItemSlot,
+            "Tap the lock to open the last slot\nof the bar for the rest of the game.\n\nPlay with an Epic cat or better\nto get it.");
+        popup.Popup_AdsGuide_Draw = Guide(layer, popup, "Popup_AdsGuide_Draw", "Draw", InterfaceArt.ItemDraw,
+            "Takes the first three tiles of the bar\ninto the tray, where you can tap\nthem back one by one.\n\nPlay with a Unique cat or better.");
+        popup.Popup_AdsGuide_Destroy = Guide(layer, popup, "Popup_AdsGuide_Destroy", "Destroy", InterfaceArt.ItemDestroy,
+            "The next tile you tap vanishes,\ntogether with two more of its picture.\n\nEvery cat brings one per game.");
+        popup.Popup_AdsGuide_Shuffle = Guide(layer, popup, "Popup_AdsGuide_Shuffle", "Shuffle", InterfaceArt.ItemShuffle,
+            "Deals the pictures on the board anew;\nthe tiles in the bar keep theirs.\n\nPlay with a Rare cat or better.");
+
+        popup.Alldisable();
+    }
+
+    /// <summary>A popup: a veil over the game and a framed card; returns the popup and the card's body.</summary>
+    private static SceneObject Card(SceneObject layer, string name, string title, out SceneObject body)
+    {
+        var root = Ui.Fill(layer, name);
+        Ui.Veil(root);
+        body = Ui.Rect(root, "Card", CardSize, new Vector2(0, 40));
+        var frame = body.AddComponent<Image>();
+        frame.Sprite = InterfaceArt.PopupFrame;
+        frame.RaycastTarget = true;
+        Ui.Label(body, "Title", title, new Vector2(700, 110), new Vector2(0, CardSize.Y / 2 - 72), 64, TitleColor);
+        return root;
+    }
+
+    private static void Message(SceneObject body, string text, float y) =>
+        Ui.Label(body, "Message", text, new Vector2(720, 220), new Vector2(0, y), 46, TextColor);
+
+    private static SceneObject Settings(SceneObject layer, PuzzlePopupModule popup, PuzzleModule module, Action retry)
+    {
+        var root = Card(layer, "Popup_Setting", "Settings", out var body);
+        var ctrl = body.AddComponent<SettingCtrl>();
+        ctrl.BttImgs = [InterfaceArt.SoundOff, InterfaceArt.SoundOn];
+
+        Ui.Picture(body, "MusicIcon", InterfaceArt.MusicOn, new Vector2(110, 110), new Vector2(-230, 250));
+        Ui.Label(body, "MusicText", "Music", new Vector2(260, 80), new Vector2(-40, 250), 52, TextColor, Engine.Rendering.TextAlign.Left);
+        var bgm = Ui.Button(body, "BgmBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 250), onClick: ctrl.ChangeBgm);
+        ctrl.BgmBtt = bgm.SceneObject.GetComponent<Image>();
+
+        Ui.Picture(body, "FxIcon", InterfaceArt.SoundOn, new Vector2(110, 110), new Vector2(-230, 100));
+        Ui.Label(body, "FxText", "Effects", new Vector2(260, 80), new Vector2(-40, 100), 52, TextColor, Engine.Rendering.TextAlign.Left);
+        var fx = Ui.Button(body, "FxBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 100), onClick: ctrl.ChangeFx);
+        ctrl.FxBtt = fx.SceneObject.GetComponent<Image>();
+
+        Ui.Button(body, "Resume", InterfaceArt.ButtonGreen, new Vector2(500, 130), new Vector2(0, -70), "Resume", onClick: popup.Alldisable);
+        Ui.Button(body, "Retry", InterfaceArt.ButtonYellow, new Vector2(500, 130), new Vector2(0, -220), "Retry", onClick: retry);
+        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 130), new Vector2(0, -370), "Title", onClick: module.ToTitle);
+        return root;
+    }
+
+    private static SceneObject Guide(SceneObject layer, PuzzlePopupModule popup, string name, string title, Sprite icon, string text)
+    {
+        var root = Card(layer, name, title, out var body);
+        Ui.Picture(body, "Icon", icon, new Vector2(200, 200), new Vector2(0, 230));
+        Ui.Label(body, "Message", text, new Vector2(740, 330), new Vector2(0, -20), 40, TextColor);
+        Ui.Button(body, "Ok", InterfaceArt.ButtonGreen, new Vector2(420, 140), new Vector2(0, -310), "OK", onClick: popup.Alldisable);
+        return root;
+    }
+}

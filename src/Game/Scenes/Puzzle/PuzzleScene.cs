@@ -1,0 +1,60 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Scenes;
+using Game.Art;
+using Game.Scenes.Common;
+using Game.Scripts.Puzzle;
+
+namespace Game.Scenes.Puzzle;
+
+/// <summary>
+/// Builds the puzzle scene as the editor would lay it out: one layer for the game, one for the popups, one for
+/// the notice and one for the fade. Layout, top to bottom: the stage header, the board, the temp row, the slot
+/// bar and the item buttons.
+/// </summary>
+public static class PuzzleScene
+{
+    public const string Name = "Scene_Puzzle";
+
+    /// <summary>The board's centre and size on screen; layouts are made for this frame.</summary>
+    public static readonly Vector2 BoardCentre = new(540f, 1150f);
+    public static readonly Vector2 BoardSize = new(1000f, 1240f);
+
+    public static void Build(Scene scene)
+    {
+        var world = World.Current;
+        var game = Ui.Screen(world, "Canvas_Game", 0);
+        var popups = Ui.Screen(world, "Canvas_Popup", 10);
+
+        var controller = world.CreateObject("PuzzleModule");
+        var module = controller.AddComponent<PuzzleModule>();
+        var items = controller.AddComponent<PuzzleItemModule>();
+        var popup = controller.AddComponent<PuzzlePopupModule>();
+        var fx = controller.AddComponent<PuzzleFxModule>();
+
+        Ui.Picture(game, "Background", InterfaceArt.Backdrop, new Vector2(World.ScreenWidth, World.ScreenHeight), Vector2.Zero).PreserveAspect = false;
+
+        var boardObj = Ui.Rect(game, "Board", BoardSize, BoardCentre, anchor: Vector2.Zero);
+        var board = boardObj.AddComponent<PuzzleTileModule>();
+        var (main, loop) = LevelTemplates.ForResources(world.Platform.Resources);
+        board.TileMapResources = main;
+        board.TileMapResources_Loop = loop;
+        board.TileImage = LevelTemplates.TileImages();
+
+        PuzzleHud.BuildHeader(game, board);
+        PuzzleHud.BuildSlotBar(game, board);
+        PuzzleHud.BuildItems(game, items, popup);
+        board.FxParent = Ui.Fill(game, "Fx");
+        fx.Fx_Match = PuzzleHud.MatchEffectTemplate();
+
+        PuzzlePopups.Build(popups, module, board, items, popup);
+        CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);
+        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
+        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30), InterfaceArt.Fade, InterfaceArt.FadeCoverColor);
+
+        module._Tile = board;
+        module._Item = items;
+        module._Popup = popup;
+        module._Fx = fx;
+    }
+}

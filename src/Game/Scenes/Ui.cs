@@ -1,0 +1,84 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The small vocabulary scene builders use to lay out an interface, so that a builder reads like the scene it
+/// makes: a rectangle here, a picture there, a button with a label.
+/// </summary>
+public static class Ui
+{
+    /// <summary>A full-screen layer at a sort order: the root every interface of a scene hangs from.</summary>
+    public static SceneObject Screen(World world, string name, int sortOrder)
+    {
+        var root = world.CreateObject(name);
+        var rect = root.AddComponent<UiRect>();
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(World.ScreenWidth, World.ScreenHeight);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        return root;
+    }
+
+    /// <summary>A rectangle centred at <paramref name="position"/> of its parent's centre (or of the given anchor).</summary>
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    {
+        var o = parent.CreateUiChild(name, size, position);
+        if (anchor is { } a) o.Rect!.Anchor = a;
+        return o;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static SceneObject Fill(SceneObject parent, string name)
+    {
+        var o = parent.CreateUiChild(name, Vector2.Zero);
+        o.Rect!.AnchorMin = Vector2.Zero;
+        o.Rect.AnchorMax = Vector2.One;
+        return o;
+    }
+
+    public static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Color? color = null, bool raycast = false)
+    {
+        var image = Rect(parent, name, size, position).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = raycast;
+        image.PreserveAspect = sprite is not null;
+        return image;
+    }
+
+    public static TextLabel Label(SceneObject parent, string name, string text, Vector2 size, Vector2 position, float fontSize, Color color,
+        TextAlign align = TextAlign.Center)
+    {
+        var label = Rect(parent, name, size, position).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Align = align;
+        return label;
+    }
+
+    /// <summary>A pressable picture, optionally with a caption on it.</summary>
+    public static Button Button(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 position, string? caption = null,
+        float fontSize = 54f, Action? onClick = null)
+    {
+        var o = Rect(parent, name, size, position);
+        var image = o.AddComponent<Image>();
+        image.Sprite = sprite;
+        var button = o.AddComponent<Button>();
+        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, Color.White);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A dark veil over everything below that swallows taps.</summary>
+    public static Image Veil(SceneObject parent, float alpha = 0.6f)
+    {
+        var veil = Fill(parent, "Veil").AddComponent<Image>();
+        veil.Color = new Color(0.08f, 0.04f, 0.12f, alpha);
+        return veil;
+    }
+}

@@ -1,0 +1,266 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Scripts.NFT;
+using Game.Scripts.Sound;
+using Game.Scripts.Puzzle.Layouts;
+
+namespace Game.Scripts.Puzzle;
+
+/// <summary>
+/// The five one-shot aids of a game. Which ones are offered depends on the rank of the current cat alone, and each
+/// is offered at most once per game.
+/// </summary>
+public sealed class PuzzleItemModule : Component
+{
+    /// <summary>The temp row takes no more tiles once it holds more than this many.</summary>
+    public const int TempRowLimit = 9;
+
+    public SceneObject? Item_Slot;
+    public Image? Item_Slot_Ads;
+    public Button? Item_Slot_Ads_Yes;
+    public TextLabel? Item_Slot_Text;
+    public int Item_Slot_Count;
+
+    public SceneObject? Item_Draw;
+    public Image? Item_Draw_Ads;
+    public Button? Item_Draw_Ads_Yes;
+    public TextLabel? Item_Draw_Text;
+    public int Item_Draw_Count;
+
+    public SceneObject? Item_Destroy;
+    public Image? Item_Destroy_Ads;
+    public Button? Item_Destroy_Ads_Yes;
+    public TextLabel? Item_Destroy_Text;
+    public int Item_Destroy_Count;
+
+    public SceneObject? Item_Shuffle;
+    public Image? Item_Shuffle_Ads;
+    public Button? Item_Shuffle_Ads_Yes;
+    public TextLabel? Item_Shuffle_Text;
+    public int Item_Shuffle_Count;
+
+    public SceneObject? Item_Rewind;
+    public Image? Item_Rewind_Ads;
+    public Image? Item_Rewind_NoAds;
+    public int Item_Rewind_Count;
+
+    public PuzzleModule? _GameModule;
+
+    private PuzzleTileModule Board => _GameModule?.GetTile() ?? throw new InvalidOperationException("The items need the board; call Init first.");
+
+    public void Init(PuzzleModule m)
+    {
+        _GameModule = m;
+        Item_Slot_Text = Item_Slot?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        Item_Draw_Text = Item_Draw?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        Item_Destroy_Text = Item_Destroy?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        Item_Shuffle_Text = Item_Shuffle?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        GetItemData(null);
+        InitSlot();
+        InitDraw();
+        InitDestroy();
+        InitShuffle();
+        InitRewind();
+        ItemCountUpdate();
+        Board._IsRegame = Item_Rewind_Count <= 0;
+    }
+
+    /// <summary>Sets the counts from the current cat's rank.</summary>
+    public void GetItemData(object? character)
+    {
+        int current = PrefDatas.GetValue(ePrefType.NFT_Current);
+        int rank = (int)(NFTLoader.Instance?.GetNFTData(current)?.Rank ?? eNFTRank.Normal);
+        Item_Destroy_Count = rank >= 1 ? 1 : 0;
+        Item_Shuffle_Count = rank >= 2 ? 1 : 0;
+        Item_Draw_Count = rank >= 3 ? 1 : 0;
+        Item_Slot_Count = rank >= 4 ? 1 : 0;
+        Item_Rewind_Count = rank >= 5 ? 1 : 0;
+    }
+
+    public void ItemCountUpdate()
+    {
+        SetCount(Item_Slot_Text, Item_Slot_Count);
+        SetCount(Item_Draw_Text, Item_Draw_Count);
+        SetCount(Item_Destroy_Text, Item_Destroy_Count);
+        SetCount(Item_Shuffle_Text, Item_Shuffle_Count);
+
+        Item_Slot_Text?.SceneObject.Parent?.SetActive(Item_Slot_Count > 0);
+        Item_Slot_Text?.SceneObject.SetActive(Item_Slot_Count > 0);
+        Item_Slot_Ads?.SceneObject.SetActive(Item_Slot_Count == 0);
+
+        ShowItem(Item_Draw, Item_Draw_Text, Item_Draw_Ads, Item_Draw_Count);
+        ShowItem(Item_Destroy, Item_Destroy_Text, Item_Destroy_Ads, Item_Destroy_Count);
+        ShowItem(Item_Shuffle, Item_Shuffle_Text, Item_Shuffle_Ads, Item_Shuffle_Count);
+
+        Item_Rewind?.SetActive(Item_Rewind_Count > 0);
+        Item_Rewind_Ads?.SceneObject.SetActive(false);
+        Item_Rewind_NoAds?.SceneObject.SetActive(Item_Rewind_Count != 0);
+    }
+
+    private static void SetCount(TextLabel? label, int count)
+    {
+        if (label is not null) label.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private static void ShowItem(SceneObject? item, TextLabel? label, Image? ads, int count)
+    {
+        item?.SetActive(count > 0);
+        label?.SceneObject.SetActive(count > 0);
+        ads?.SceneObject.SetActive(count == 0);
+    }
+
+    /// <summary>The lock overlay on the last slot panel is the Slot item's button.</summary>
+    private SceneObject? LockOverlay => Board.SelectedPanels.Count > 0 && Board.SelectedPanels[^1].ChildCount > 0 ? Board.SelectedPanels[^1].GetChild(0) : null;
+
+    public void InitSlot()
+    {
+        var overlay = LockOverlay;
+        if (overlay is null) return;
+        overlay.SetActive(true);
+        var button = overlay.GetComponent<Button>();
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            if (Item_Slot_Count <= 0) return;
+            ApplySlot();
+            overlay.SetActive(false);
+        });
+    }
+
+    public void InitDraw() => Wire(Item_Draw, () => Item_Draw_Count, () => ApplyDraw(false));
+    public void InitDestroy() => Wire(Item_Destroy, () => Item_Destroy_Count, ApplyDestroy);
+    public void InitShuffle() => Wire(Item_Shuffle, () => Item_Shuffle_Count, ApplyShuffle);
+    public void InitRewind() => Wire(Item_Rewind, () => Item_Rewind_Count, ApplyRewind);
+
+    private static void Wire(SceneObject? item, Func<int> count, Action apply)
+    {
+        var button = item?.GetComponent<Button>();
+        if (button is null) return;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            if (count() > 0) apply();
+        });
+    }
+
+    public void ApplySlot()
+    {
+        Item_Slot_Count--;
+        Board.TileUnPause();
+        Board.SlotOffset = 0;
+        ItemCountUpdate();
+    }
+
+    /// <summary>Takes the first three tiles of the bar into the temp row, where they can be tapped back.</summary>
+    public void ApplyDraw(bool isRewind)
+    {
+        var board = Board;
+        var row = board.TempParent;
+        if (row is null || row.ChildCount > TempRowLimit) return;
+
+        var taken = board.SelectedTileList.Take(3).ToList();
+        var copy = new List<TileCtrl>(board.TempTileList);
+        foreach (var t in taken)
+        {
+            board.SelectedTileList.Remove(t);
+            t.SceneObject.SetParent(row, keepWorldPlacement: true);
+            copy.Add(t);
+        }
+
+        for (int k = 0; k < row.ChildCount; k++)
+        {
+            var child = row.GetChild(k);
+            var rect = child.Rect;
+            if (rect is null) continue;
+            var screen = child.Transform.Position;
+            rect.Pivot = new Vector2(0f, 0.5f);
+            rect.Anchor = new Vector2(0f, 0.5f);
+            child.Transform.Position = screen;
+            rect.AnchoredPosition = new Vector2(35f + 120f * k, rect.AnchoredPosition.Y);
+            var tile = child.GetComponent<TileCtrl>();
+            child.DoKill();
+            child.DoAnchorPos(new Vector2(rect.AnchoredPosition.X, 0f), 0.25f).OnComplete(() => tile?.SetDim(false));
+
+            if (child.GetComponent<Button>() is null)
+            {
+                if (child.GetComponent<Image>() is { } face) face.RaycastTarget = true;
+                var button = child.AddComponent<Button>();
+                board.SetTileFunc(button);
+                (child.GetComponent<Btt_ClickSound>() ?? child.AddComponent<Btt_ClickSound>()).SetEvent();
+            }
+        }
+
+        PlayFade();
+        board.TempTileList = copy;
+        board.RepaintItems();
+        if (!isRewind) Item_Draw_Count--;
+        ItemCountUpdate();
+    }
+
+    public void ApplyDestroy()
+    {
+        var board = Board;
+        if (board._IsDestroySeleted) return;
+        _GameModule?.GetWarning()?.ApplyGuide("Touch tiles to erase!");
+        board._IsDestroySeleted = true;
+        Item_Destroy_Count--;
+        ItemCountUpdate();
+    }
+
+    /// <summary>Deals the board's pictures anew; tiles in the bar and the temp row keep theirs.</summary>
+    public void ApplyShuffle()
+    {
+        var board = Board;
+        board.TileUnPause();
+        var onBoard = board.CurrentTileList.Where(t => t.IsAlive() && !t._IsSelected).ToList();
+        var pictures = onBoard.Select(t => t.GetIcon()!).ToList();
+        PuzzleModule.Shuffle(pictures);
+        for (int i = 0; i < onBoard.Count; i++) onBoard[i].SetIcon(pictures[i]);
+        PlayFade();
+        Item_Shuffle_Count--;
+        ItemCountUpdate();
+    }
+
+    /// <summary>The revive: three tiles out of the bar, falling tiles lifted, play goes on.</summary>
+    public void ApplyRewind()
+    {
+        var board = Board;
+        if (board._IsRegame) return;
+        ApplyDraw(true);
+        if (board.GetCurrentTileType() == eTileType.Move)
+        {
+            foreach (var t in board.CurrentTileList)
+            {
+                if (!t.IsAlive()) continue;
+                if (!board.SelectedTileList.Contains(t) && !board.TempTileList.Contains(t))
+                {
+                    t.Transform.Position += new Vector3(0, 1000f, 0);
+                    t._IsMove = true;
+                }
+                else
+                {
+                    t.SetDim(false);
+                }
+            }
+        }
+
+        PlayFade();
+        board.ResumeAfterRevive();
+        board.RepaintItems();
+        _GameModule?.GetPopup()?.Alldisable();
+        Item_Rewind_Count--;
+        board._IsRegame = Item_Rewind_Count <= 0;
+        ItemCountUpdate();
+    }
+
+    public bool isEnable(int checkValue) => checkValue > 0;
+
+    private void PlayFade()
+    {
+        var sound = World.FindObjectOfType<SoundModule_Puzzle>();
+        if (sound?.GetSoundData() is SoundData_Puzzle { Fx_Fade: { } clip }) sound.PlayFX(clip);
+    }
+}

@@ -1,0 +1,86 @@
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Game.Scripts.Common;
+using Game.Scripts.Sound;
+
+namespace Game.Scripts.Puzzle;
+
+/// <summary>The puzzle scene's controller: opens the fade, starts the board and the items, and leaves the scene.</summary>
+public sealed class PuzzleModule : Component
+{
+    public PuzzleItemModule? _Item;
+    public PuzzleTileModule? _Tile;
+    public PuzzlePopupModule? _Popup;
+    public PuzzleFxModule? _Fx;
+    public WarningModules? _Warning;
+    public SoundModule_Puzzle? _SoundModule;
+
+    protected override void OnFirstFrame()
+    {
+        _Warning = World.FindObjectOfType<WarningModules>();
+        _SoundModule = World.FindObjectOfType<SoundModule_Puzzle>();
+        FadeInOut.Instance?.FadeOutFunc(null, 1.0f);
+        Init();
+    }
+
+    protected override void OnFrame()
+    {
+        if (World.Input.GetKeyDown(Key.Escape)) World.Platform.App.Quit();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        // The loading bar runs again on the next start.
+        World.Platform.Settings.SetInt("F", 0);
+        World.Platform.Settings.Flush();
+    }
+
+    public void Init()
+    {
+        _Tile?.Init(this);
+        _Tile?.ResetTile();
+        _Item?.Init(this);
+        _Item?.ItemCountUpdate();
+    }
+
+    public PuzzleItemModule? GetItem() => _Item;
+    public PuzzleTileModule? GetTile() => _Tile;
+    public PuzzlePopupModule? GetPopup() => _Popup;
+    public PuzzleFxModule? GetFx() => _Fx;
+    public WarningModules? GetWarning() => _Warning;
+
+    public void ToTitle()
+    {
+        if (_SoundModule?.GetSoundData() is SoundData_Puzzle data)
+        {
+            if (data.Fx_Fade is not null) _SoundModule.PlayFX(data.Fx_Fade);
+            if (data.Fx_Btt is not null) _SoundModule.PlayFX(data.Fx_Btt);
+        }
+
+        var fade = FadeInOut.Instance;
+        if (fade is null) SceneDatas.SceneLoad(eSceneType.Scene_Title);
+        else fade.FadeInFunc(() => SceneDatas.SceneLoad(eSceneType.Scene_Title), 1.0f);
+    }
+
+    public void NextLevel() => SceneDatas.SceneLoad(eSceneType.Scene_Puzzle);
+
+    /// <summary>Shuffles in place so that every entry moves (Sattolo), with the world's random numbers.</summary>
+    public static List<int> Shuffle(List<int> list) => ShuffleAny(list);
+
+    public static List<Sprite> Shuffle(List<Sprite> list) => ShuffleAny(list);
+
+    private static List<T> ShuffleAny<T>(List<T> list)
+    {
+        var random = World.Current.Random;
+        int n = list.Count;
+        while (n > 1)
+        {
+            n--;
+            int k = random.Range(0, n);
+            (list[n], list[k]) = (list[k], list[n]);
+        }
+
+        return list;
+    }
+}

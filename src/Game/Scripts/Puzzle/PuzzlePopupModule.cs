@@ -1,0 +1,78 @@
+using Engine.Core;
+using Engine.UI;
+using Game.Scripts.Sound;
+
+namespace Game.Scripts.Puzzle;
+
+/// <summary>The puzzle's popups: at most one shown at a time, each with its sound.</summary>
+public sealed class PuzzlePopupModule : Component
+{
+    public enum ePuzzlePopupType
+    {
+        Win = 0,
+        Lose = 1,
+        Rewind = 2,
+        Setting = 3,
+        AdsSlot = 4,
+        AdsDraw = 5,
+        AdsDestroy = 6,
+        AdsShuffle = 7,
+    }
+
+    public SceneObject? Popup_Win;
+    public SceneObject? Popup_Lose;
+    public SceneObject? Popup_Rewind;
+    public SceneObject? Popup_Setting;
+    public SceneObject? Popup_AdsGuide_Slot;
+    public SceneObject? Popup_AdsGuide_Draw;
+    public SceneObject? Popup_AdsGuide_Destroy;
+    public SceneObject? Popup_AdsGuide_Shuffle;
+    public TextLabel? TMP_WinReward;
+    public SoundModule_Puzzle? _Sound;
+
+    protected override void OnFirstFrame() => _Sound = World.FindObjectOfType<SoundModule_Puzzle>();
+
+    public void OpenPopup(ePuzzlePopupType type)
+    {
+        Alldisable();
+        var (popup, clip) = type switch
+        {
+            ePuzzlePopupType.Win => (Popup_Win, Clips?.Fx_Win),
+            ePuzzlePopupType.Lose => (Popup_Lose, Clips?.Fx_Loser),
+            ePuzzlePopupType.Rewind => (Popup_Rewind, Clips?.Fx_Noti),
+            ePuzzlePopupType.Setting => (Popup_Setting, Clips?.Fx_Btt),
+            ePuzzlePopupType.AdsSlot => (Popup_AdsGuide_Slot, Clips?.Fx_Btt),
+            ePuzzlePopupType.AdsDraw => (Popup_AdsGuide_Draw, Clips?.Fx_Btt),
+            ePuzzlePopupType.AdsDestroy => (Popup_AdsGuide_Destroy, Clips?.Fx_Btt),
+            ePuzzlePopupType.AdsShuffle => (Popup_AdsGuide_Shuffle, Clips?.Fx_Btt),
+            _ => (null, null),
+        };
+        if (popup is null) return;
+        popup.SetActive(true);
+        if (clip is not null) _Sound?.PlayFX(clip);
+    }
+
+    /// <summary>For scene buttons that pass the popup as a number.</summary>
+    public void OpenPopup(int type) => OpenPopup((ePuzzlePopupType)type);
+
+    public void Alldisable()
+    {
+        Popup_Win?.SetActive(false);
+        Popup_Lose?.SetActive(false);
+        Popup_Rewind?.SetActive(false);
+        Popup_Setting?.SetActive(false);
+        Popup_AdsGuide_Slot?.SetActive(false);
+        Popup_AdsGuide_Draw?.SetActive(false);
+        Popup_AdsGuide_Destroy?.SetActive(false);
+        Popup_AdsGuide_Shuffle?.SetActive(false);
+    }
+
+    public TextLabel? GetRewardTMP(ePuzzlePopupType type) => type == ePuzzlePopupType.Win ? TMP_WinReward : null;
+
+    /// <summary>Whether any popup is shown.</summary>
+    public bool AnyOpen =>
+        new[] { Popup_Win, Popup_Lose, Popup_Rewind, Popup_Setting, Popup_AdsGuide_Slot, Popup_AdsGuide_Draw, Popup_AdsGuide_Destroy, Popup_AdsGuide_Shuffle }
+            .Any(p => p is { ActiveSelf: true });
+
+    private SoundData_Puzzle? Clips => _Sound?.GetSoundData() as SoundData_Puzzle;
+}

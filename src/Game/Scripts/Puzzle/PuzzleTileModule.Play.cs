@@ -1,0 +1,302 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Scripts.Puzzle.Layouts;
+
+namespace Game.Scripts.Puzzle;
+
+public sealed partial class PuzzleTileModule
+{
+    /// <summary>The coins a won level pays.</summary>
+    public const int WinReward = 35;
+
+    private const float SlideSeconds = 0.25f;
+    private const float ShrinkSeconds = 0.25f;
+    private const float FollowUpDelay = 0.3f;
+
+    // One full bar is one end of the game: every completed slide runs the full-bar test, and without this guard
+    // each of them would end the game again (the finished event, the popup and its sound once per bar tile).
+    private bool _GameOver;
+
+    // Repaints scheduled by two quick matches can both find the board empty; the board is cleared only once per deal.
+    private bool _ClearedDeal;
+    private bool _Won;
+
+    /// <summary>True between an end of the game and the revive or restart that resumes it.</summary>
+    public bool IsGameOver => _GameOver;
+
+    protected override void OnFrame()
+    {
+        Log_GamePlayTime += World.DeltaTime;
+        if (World.Input.GetKeyDown(Key.Right)) BoardCleared();
+    }
+
+    private bool HasRoom => SlotOffset + SelectedTileList.Count < SelectedPanels.Count;
+    private bool IsBarFull => SlotOffset + SelectedTileList.Count >= SelectedPanels.Count;
+
+    /// <summary>Wires the tap of a tile's button, beside the listeners it already has.</summary>
+    public void SetTileFunc(Button button)
+    {
+        button.OnClick.AddListener(() =>
+        {
+            var t = button.SceneObject.GetComponent<TileCtrl>();
+            if (t is null || t.IsDestroyed) return;
+            if (_IsDestroySeleted)
+            {
+                Destroy3Obj(t.SceneObject);
+                return;
+            }
+
+            if (!HasRoom || t.GetIsDim() || _GameOver) return;
+            ApplyMatchFx(t.Transform);
+            AddItem(t);
+        });
+    }
+
+    /// <summary>Puts a tile into the bar in front of the first tile with its picture, or at the end.</summary>
+    public void AddItem(TileCtrl t)
+    {
+        int index = SelectedTileList.FindIndex(s => s.GetIcon() == t.GetIcon());
+        if (index >= 0) SelectedTileList.Insert(index, t);
+        else SelectedTileList.Add(t);
+        RepaintItems();
+    }
+
+    /// <summary>Slides every bar tile to its panel; each completed slide checks for a match.</summary>
+    public void RepaintItems()
+    {
+        if (CurrentTileList.Count == 0)
+        {
+            BoardCleared();
+            return;
+        }
+
+        for (int i = 0; i < SelectedPanels.Count && i < SelectedTileList.Count; i++)
+        {
+            var t = SelectedTileList[i];
+            var obj = t.SceneObject;
+            if (obj.GetComponent<Button>() is { } button)
+            {
+                World.Destroy(button);
+                // A tile on its way to the bar must not catch the taps meant for the tiles it uncovers.
+                if (obj.GetComponent<Image>() is { } face) face.RaycastTarget = false;
+            }
+
+            var screenCenter = CenterOnScreen(obj);
+            obj.SetParent(SelectedPanels[i], keepWorldPlacement: true);
+            var rect = obj.Rect!;
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.Anchor = new Vector2(0.5f, 0.5f);
+            obj.Transform.Position = new Vector3(screenCenter, obj.Transform.Position.Z);
+            obj.Transform.LocalScale = new Vector3(3f, 3f, 3f);
+
+            obj.DoKill();
+            obj.DoAnchorPos(Vector2.Zero, SlideSeconds).OnComplete(CheckMatch);
+
+            t._IsSelected = true;
+            t.UpdateRect();
+            t.ApplyNotify();
+            t._IsMove = false;
+        }
+
+        foreach (var t in SelectedTileList) t.SetDim(false);
+        foreach (var t in TempTileList)
+            if (t.IsAlive()) t.SetDim(false);
+    }
+
+    private static Vector2 CenterOnScreen(SceneObject obj)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        obj.Rect!.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) / 2;
+    }
+
+    /// <summary>Removes the first group of three alike in the bar, if there is one; a full bar ends the game.</summary>
+    public void CheckMatch()
+    {
+        List<TileCtrl>? group = null;
+        var seen = new List<List<TileCtrl>>();
+        foreach (var t in SelectedTileList)
+        {
+            var g = seen.Find(x => x[0].GetIcon() == t.GetIcon());
+            if (g is null) seen.Add(g = new List<TileCtrl>());
+            g.Add(t);
+        }
+
+        foreach (var g in seen)
+        {
+            if (g.Count < MatchCount) continue;
+            group = g;
+            break;
+        }
+
+        if (group is not null)
+        {
+            for (int k = 0; k < MatchCount; k++)
+            {
+                var t = group[k];
+                CurrentTileList.Remove(t);
+                SelectedTileList.Remove(t);
+                Shrink(t.SceneObject);
+                ApplyMatchFx(t.Transform);
+            }
+        }
+
+        if (IsBarFull)
+        {
+            TileEnd();
+            return;
+        }
+
+        if (group is null) return;
+        PlayFx(s => s.Fx_Match);
+        CallLater(nameof(RepaintItems), FollowUpDelay);
+    }
+
+    private void Shrink(SceneObject obj)
+    {
+        obj.DoKill();
+        obj.DoScale(0f, ShrinkSeconds).OnComplete(() => World.Destroy(obj));
+    }
+
+    /// <summary>The next sub-level, or the win after the last one.</summary>
+    private void BoardCleared()
+    {
+        if (_ClearedDeal || _Won || _CurrentPuzzle is null) return;
+        _ClearedDeal = true;
+        var next = _CurrentPuzzle.EnableLevelUp();
+        if (next is not null)
+        {
+            ResetTile();
+            PlayFx(s => s.Fx_NextStage);
+            return;
+        }
+
+        _Won = true;
+        World.Platform.Analytics.GameFinished(true, Log_GamePlayTime, LevelName);
+        var popup = _GameModule?.GetPopup();
+        popup?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Win);
+        var reward = popup?.GetRewardTMP(PuzzlePopupModule.ePuzzlePopupType.Win);
+        if (reward is not null) reward.Text = "+ " + WinReward;
+        PrefDatas.SetValue(ePrefType.Puzzle_StageLevel, PrefDatas.GetValue(ePrefType.Puzzle_StageLevel) + 1);
+        PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) + WinReward);
+    }
+
+    /// <summary>The end of a game: a full bar or a falling tile at its end line.</summary>
+    public void TileEnd()
+    {
+        if (_GameOver || _Won) return;
+        _GameOver = true;
+        foreach (var t in CurrentTileList) t._IsMove = false;
+        if (_IsRegame)
+        {
+            World.Platform.Analytics.GameFinished(false, Log_GamePlayTime, LevelName);
+            _GameModule?.GetPopup()?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Lose);
+        }
+        else
+        {
+            _GameModule?.GetPopup()?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Rewind);
+            PlayFx(s => s.Fx_Noti);
+        }
+
+        TilePause();
+    }
+
+    public void TilePause()
+    {
+        foreach (var t in CurrentTileList)
+            if (t.IsAlive()) t._IsMove = false;
+    }
+
+    /// <summary>Sets the board's tiles falling again, in a falling sub-level.</summary>
+    public void TileUnPause()
+    {
+        if (GetCurrentTileType() != eTileType.Move) return;
+        foreach (var t in CurrentTileList)
+            if (t.IsAlive() && !t._IsSelected) t._IsMove = true;
+    }
+
+    /// <summary>Lets play go on after an end of the game, once the revive has made room.</summary>
+    public void ResumeAfterRevive() => _GameOver = false;
+
+    public void TileCheck()
+    {
+        foreach (var t in CurrentTileList)
+        {
+            if (!t.IsAlive()) continue;
+            if (t._IsSelected) t.SetDim(false);
+            else t.CheckTile();
+        }
+    }
+
+    /// <summary>Destroy mode: removes the tapped tile and up to two more of its picture from anywhere.</summary>
+    public void Destroy3Obj(SceneObject o)
+    {
+        var tapped = o.GetComponent<TileCtrl>();
+        if (tapped is null) return;
+        var picture = tapped.GetIcon();
+        Remove(tapped);
+
+        int removed = 0;
+        var copy = CurrentTileList.ToArray();
+        for (int i = copy.Length - 1; i >= 0 && removed < 2; i--)
+        {
+            if (copy[i].GetIcon() != picture || !copy[i].IsAlive()) continue;
+            Remove(copy[i]);
+            removed++;
+        }
+
+        _IsDestroySeleted = false;
+        CallLater(nameof(TileCheck), FollowUpDelay);
+        CallLater(nameof(RepaintItems), FollowUpDelay);
+        PlayFx(s => s.Fx_Match);
+
+        void Remove(TileCtrl t)
+        {
+            CurrentTileList.Remove(t);
+            SelectedTileList.Remove(t);
+            Shrink(t.SceneObject);
+            ApplyMatchFx(t.Transform);
+        }
+    }
+
+    /// <summary>A burst from the pool at the tile, handed back after 2 s.</summary>
+    public void ApplyMatchFx(Transform at)
+    {
+        var fx = _GameModule?.GetFx();
+        if (fx is null) return;
+        var obj = fx.GetPool(PuzzleFxModule.ePuzzleFxType.Match).GetObject();
+        if (FxParent is not null) obj.SetParent(FxParent);
+        obj.Transform.Position = at.Position;
+        obj.Transform.LocalScale = new Vector3(0.7f, 0.7f, 0.7f);
+        fx.SetDestroy(2f, PuzzleFxModule.ePuzzleFxType.Match, obj);
+    }
+
+    /// <summary>Makes a freshly spawned tile fall with a random picture.</summary>
+    public void SetMoveTile(TileCtrl t) => SetMoveTile(t, World.Random.Range(0, TileImage.Length));
+
+    /// <summary>Makes a freshly spawned tile fall with the given picture.</summary>
+    public void SetMoveTile(TileCtrl t, int picture)
+    {
+        t.Init();
+        t.SetIcon(TileImage[picture]);
+        t._Level = 1;
+        t.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() =>
+        {
+            if (t.IsDestroyed) return;
+            if (_IsDestroySeleted) Destroy3Obj(t.SceneObject);
+            else if (HasRoom && !t.GetIsDim() && !_GameOver) AddItem(t);
+        });
+        CurrentTileList.Add(t);
+        t._IsMove = true;
+        t._EndY = -MathF.Abs(_CurrentPuzzle?.Height ?? 0f);
+        t.EndEvt = TileEnd;
+    }
+
+    private void PlayFx(Func<Sound.SoundData_Puzzle, Engine.Audio.AudioClip?> pick)
+    {
+        if (_SoundModule?.GetSoundData() is Sound.SoundData_Puzzle data && pick(data) is { } clip) _SoundModule.PlayFX(clip);
+    }
+}
