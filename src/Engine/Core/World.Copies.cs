@@ -23,7 +23,7 @@ public sealed partial class World
         SceneObject copy;
         using (Batch())
         {
-            copy = CopyTree(original, parent, map, copies);
+            copy = CopyTree(this, original, parent, map, copies);
             if (worldPlacementStays && original.World is not null)
             {
                 copy.Transform.Position = original.Transform.Position;
@@ -37,6 +37,17 @@ public sealed partial class World
         return copy;
     }
 
+    /// <summary>A template copy of an object (live or not): it belongs to no world and serves as the source of later copies.</summary>
+    public static SceneObject CopyAsTemplate(SceneObject original)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<(Component Original, Component Copy)>();
+        var copy = CopyTree(null, original, null, map, copies);
+        foreach (var (_, c) in copies) RemapFields(c, map);
+        foreach (var (orig, c) in copies) c.OnCopied(orig);
+        return copy;
+    }
+
     public T Instantiate<T>(T original, SceneObject? parent = null) where T : Component
     {
         var copy = Instantiate(original.SceneObject, parent);
@@ -44,9 +55,19 @@ public sealed partial class World
         return (T)copy.Components[index];
     }
 
-    private SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
+    private static SceneObject CopyTree(World? world, SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<(Component, Component)> copies)
     {
-        var obj = CreateObject(source.Name, parent);
+        SceneObject obj;
+        if (world is not null)
+        {
+            obj = world.CreateObject(source.Name, parent);
+        }
+        else
+        {
+            obj = new SceneObject(source.Name, null);
+            if (parent is not null) obj.AttachTo(parent, -1);
+        }
+
         obj.SetActiveSelfSilently(source.ActiveSelf);
         map[source] = obj;
         foreach (var c in source.Components)
@@ -60,7 +81,7 @@ public sealed partial class World
 
         obj.Transform.CopyPlacementFrom(source.Transform);
         foreach (var child in source.Children)
-            if (!child.IsDestroyed) CopyTree(child, obj, map, copies);
+            if (!child.IsDestroyed) CopyTree(world, child, obj, map, copies);
         return obj;
     }
 

@@ -1,0 +1,23 @@
+using Engine.Input;
+using Engine.Rendering;
+
+namespace Engine.Raylib.Hosting;
+
+/// <summary>What the desktop loop drives: a simulation that steps in fixed 1/60 s frames and draws its latest state.</summary>
+public interface IGameRunner
+{
+    /// <summary>Where the host feeds keys and the mouse (as the touch), in game units.</summary>
+    InputState Input { get; }
+
+    /// <summary>Runs one fixed step of 1/60 s.</summary>
+    void Step();
+
+    /// <summary>The draw list of the latest state; the host only reads it.</summary>
+    DrawList BuildDrawList();
+
+    /// <summary>Called once when the window closes or the game asked to quit, before anything is torn down.</summary>
+    void ApplicationQuit();
+
+    /// <summary>True once the game asked to end (the host then closes the window).</summary>
+    bool WantsToQuit { get; }
+}

@@ -1,0 +1,158 @@
+using System.Formats.Nrbf;
+using System.IO.Compression;
+using System.Runtime.Serialization;
+using System.Text;
+using Game.Scripts.NFT;
+
+namespace Game.Scripts;
+
+public static partial class Utilities
+{
+    /// <summary>
+    /// The most bytes a stored message may decompress to. A full catalogue owned takes about 64 KiB; the cap stops
+    /// a small crafted text from taking memory the collection could never need.
+    /// </summary>
+    public const int MaxDecompressedBytes = 8 * 1024 * 1024;
+
+    /// <summary>Stored texts far longer than any decompressible payload are refused before decoding.</summary>
+    public const int MaxStoredTextLength = 16 * 1024 * 1024;
+
+    private static readonly PayloadOptions DecoderOptions = new();
+
+    private static byte[] DecodeBase64(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        if (text.Length > MaxStoredTextLength)
+            throw new StoredDataException($"The stored text is {text.Length} characters long, more than the {MaxStoredTextLength} allowed.");
+        try
+        {
+            return Convert.FromBase64String(text);
+        }
+        catch (FormatException e)
+        {
+            throw new StoredDataException("The stored text is not Base64.", e);
+        }
+    }
+
+    private static T ReadMessage<T>(byte[] bytes)
+    {
+        if (typeof(T) != typeof(byte[]) && typeof(T) != typeof(NFTDatas[]))
+            throw new NotSupportedException($"{typeof(T).Name} has no stored form.");
+
+        SerializationRecord root;
+        try
+        {
+            // The decoder stops at the message end, which is how trailing zeros after it are ignored.
+            using var stream = new MemoryStream(bytes, writable: false);
+            root = NrbfDecoder.Decode(stream, DecoderOptions, leaveOpen: false);
+            object result = typeof(T) == typeof(byte[]) ? ReadByteArray(root) : ReadRecords(root);
+            return (T)result;
+        }
+        catch (Exception e) when (IsDecodingFault(e))
+        {
+            throw new StoredDataException($"The stored message is broken: {e.Message}", e);
+        }
+    }
+
+    // What the decoder and the record accessors raise for malformed input (IOException covers a string length
+    // the reader finds negative, and the end of the stream). Anything else is a fault of ours and
+    // must stay visible, so it is not folded into the stored-data error.
+    private static bool IsDecodingFault(Exception e) => e is SerializationException or NotSupportedException
+        or IOException or InvalidCastException or InvalidOperationException or KeyNotFoundException
+        or ArgumentException or FormatException or OverflowException or DecoderFallbackException or InvalidDataException;
+
+    private static byte[] ReadByteArray(SerializationRecord root)
+    {
+        if (root is not SZArrayRecord<byte> array)
+            throw new StoredDataException($"The stored root is {DescribeRecord(root)}, not a byte array.");
+        if (array.Length > MaxDecompressedBytes)
+            throw new StoredDataException($"The stored byte array claims {array.Length} bytes, more than the {MaxDecompressedBytes} allowed.");
+        return array.GetArray();
+    }
+
+    private static NFTDatas?[] ReadRecords(SerializationRecord root)
+    {
+        if (root is not SZArrayRecord<SerializationRecord> array || array.TypeName.GetElementType().Name != "NFTDatas")
+            throw new StoredDataException($"The stored root is {DescribeRecord(root)}, not an array of NFTDatas.");
+
+        var elements = array.GetArray(allowNulls: true);
+        var result = new NFTDatas?[elements.Length];
+        for (int i = 0; i < elements.Length; i++)
+        {
+            if (elements[i] is null) continue;
+            if (elements[i] is not ClassRecord record || record.TypeName.Name != "NFTDatas")
+                throw new StoredDataException($"Element {i} is {DescribeRecord(elements[i]!)}, not an NFTDatas.");
+            result[i] = ReadRecord(record);
+        }
+        return result;
+    }
+
+    // By member name, so another member order or a layout repeated per record reads the same.
+    private static NFTDatas ReadRecord(ClassRecord record) => new()
+    {
+        Number = record.GetInt32("Number"),
+        Background = record.GetInt32("Background"),
+        Rank = (eNFTRank)ReadRank(record),
+        Body = record.GetInt32("Body"),
+        Eye = record.GetInt32("Eye"),
+        Face = record.GetInt32("Face"),
+        Mouth = record.GetInt32("Mouth"),
+        Tail = record.GetInt32("Tail"),
+        Acc = record.GetInt32("Acc"),
+        Clothes = record.GetInt32("Clothes"),
+    };
+
+    private static int ReadRank(ClassRecord record)
+    {
+        if (!record.HasMember("Rank")) throw new StoredDataException("A record has no Rank.");
+        return record.GetRawValue("Rank") switch
+        {
+            int value => value,
+            ClassRecord rank when rank.TypeName.Name == "eNFTRank" => rank.GetInt32("value__"),
+            var other => throw new StoredDataException($"A record's Rank is {other?.GetType().Name ?? "null"}, not an eNFTRank."),
+        };
+    }
+
+    private static string DescribeRecord(SerializationRecord record) =>
+        record is ClassRecord or ArrayRecord ? $"{record.RecordType} {record.TypeName.FullName}" : record.RecordType.ToString();
+
+    private static byte[] Inflate(byte[] gzip)
+    {
+        // A gzip member is at least a 10-byte header, an empty deflate block and an 8-byte trailer.
+        if (gzip.Length < 18 || gzip[0] != 0x1F || gzip[1] != 0x8B)
+            throw new StoredDataException("The stored bytes are not a gzip stream.");
+
+        byte[] output;
+        try
+        {
+            using var input = new GZipStream(new MemoryStream(gzip, writable: false), CompressionMode.Decompress);
+            output = ReadCapped(input);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new StoredDataException($"The stored bytes are not a valid gzip stream: {e.Message}", e);
+        }
+
+        // The inflater takes a stream cut short for a complete one, so the trailer is checked here: a cut stream
+        // would lose the end of the collection without a word.
+        uint crc = BitConverter.ToUInt32(gzip, gzip.Length - 8);
+        uint size = BitConverter.ToUInt32(gzip, gzip.Length - 4);
+        if (size != (uint)output.Length || crc != Crc32.Compute(output))
+            throw new StoredDataException("The stored gzip stream is cut short or has bytes after its end.");
+        return output;
+    }
+
+    private static byte[] ReadCapped(Stream input)
+    {
+        var output = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = input.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (output.Length + read > MaxDecompressedBytes)
+                throw new StoredDataException($"The stored gzip stream inflates to more than {MaxDecompressedBytes} bytes.");
+            output.Write(chunk, 0, read);
+        }
+        return output.ToArray();
+    }
+}

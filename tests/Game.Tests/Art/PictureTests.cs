@@ -1,0 +1,80 @@
+using Engine.Graphics;
+using Game.Art;
+
+namespace Game.Tests.Art;
+
+public class PictureTests
+{
+    [Fact]
+    public void Pictures_are_the_same_bytes_every_time_they_are_drawn()
+    {
+        for (int i = 0; i < TilePictures.Count; i += 5) Assert.Equal(TilePictures.Draw(i).Rgba, TilePictures.Draw(i).Rgba);
+        foreach (var name in new[] { "TileFace", "ItemShuffle", "Fade" })
+            Assert.Equal(InterfaceArt.Draw(name).Rgba, InterfaceArt.Draw(name).Rgba);
+    }
+
+    [Fact]
+    public void Every_tile_picture_has_its_own_silhouette()
+    {
+        var masks = TilePictures.All.Select(s => Silhouette(s.Image)).ToArray();
+        Assert.True(masks.Length >= 16);
+        for (int a = 0; a < masks.Length; a++)
+            for (int b = a + 1; b < masks.Length; b++)
+            {
+                double iou = IntersectionOverUnion(masks[a], masks[b]);
+                Assert.True(iou < 0.8, $"{TilePictures.NameOf(a)} and {TilePictures.NameOf(b)} overlap {iou:P0}");
+            }
+    }
+
+    [Fact]
+    public void Tile_pictures_sit_on_a_transparent_background_with_anti_aliased_edges()
+    {
+        foreach (var sprite in TilePictures.All)
+        {
+            var img = sprite.Image;
+            Assert.Equal((TilePictures.Size, TilePictures.Size), (img.Width, img.Height));
+            Assert.Equal(0, img.Rgba[3]);
+            Assert.Equal(0, img.Rgba[^1]);
+            var alphas = Enumerable.Range(0, img.Width * img.Height).Select(i => img.Rgba[i * 4 + 3]).ToArray();
+            double filled = alphas.Count(a => a > 128) / (double)alphas.Length;
+            Assert.InRange(filled, 0.2, 0.85);
+            Assert.True(alphas.Count(a => a is > 20 and < 235) > 200, $"{sprite.Name} has hard edges");
+        }
+    }
+
+    [Fact]
+    public void Fade_sheet_is_open_in_the_middle_and_covered_at_the_rim()
+    {
+        var fade = InterfaceArt.Fade.Image;
+        Assert.Equal(512, fade.Width);
+        Assert.Equal(0f, fade.GetPixel(256, 256).A);
+        Assert.Equal(0f, fade.GetPixel(256 - 80, 256 - 80).A); // inside an ear
+        foreach (var (x, y) in new[] { (0, 0), (511, 0), (0, 511), (511, 511), (256, 20), (256, 500) })
+            Assert.Equal(InterfaceArt.FadeCoverColor, fade.GetPixel(x, y));
+    }
+
+    [Fact]
+    public void Every_interface_piece_is_drawn_once_and_shared()
+    {
+        var all = InterfaceArt.All;
+        Assert.Equal(InterfaceArt.Names.Count, all.Count);
+        Assert.Same(InterfaceArt.Coin, InterfaceArt.Get("Coin"));
+        Assert.Same(all[0], InterfaceArt.TileFace);
+        Assert.All(all, s => Assert.Contains(s.Image.Rgba, b => b != 0));
+        Assert.Throws<KeyNotFoundException>(() => InterfaceArt.Get("Nope"));
+    }
+
+    private static bool[] Silhouette(PixelImage img) =>
+        Enumerable.Range(0, img.Width * img.Height).Select(i => img.Rgba[i * 4 + 3] >= 128).ToArray();
+
+    private static double IntersectionOverUnion(bool[] a, bool[] b)
+    {
+        int both = 0, either = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (a[i] && b[i]) both++;
+            if (a[i] || b[i]) either++;
+        }
+        return (double)both / either;
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Scripts.NFT;
+
+namespace Game.Tests.NFT;
+
+public class RankColourTests
+{
+    [Theory]
+    [InlineData(eNFTRank.Normal, 50, 50, 50, 255, 255, 255, 255)]
+    [InlineData(eNFTRank.Rare, 0, 0, 241, 0, 0, 241, 255)]
+    [InlineData(eNFTRank.Unique, 65, 0, 113, 65, 0, 113, 255)]
+    [InlineData(eNFTRank.Epic, 254, 254, 0, 254, 254, 0, 255)]
+    [InlineData(eNFTRank.Legend, 255, 0, 0, 255, 0, 0, 255)]
+    [InlineData((eNFTRank)0, 255, 255, 255, 255, 255, 255, 255)]
+    [InlineData((eNFTRank)6, 255, 255, 255, 255, 255, 255, 255)]
+    public void Label_and_picture_colours_per_rank(eNFTRank rank, byte r, byte g, byte b, byte ir, byte ig, byte ib, byte a)
+    {
+        Assert.Equal(new Color32(r, g, b, a), Constant.GetRankColor(rank));
+        Assert.Equal(new Color32(ir, ig, ib, a), Constant.GetRankColorImg(rank));
+    }
+}
