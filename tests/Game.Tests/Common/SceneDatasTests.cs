@@ -17,7 +17,7 @@ public sealed class SceneDatasTests
         var world = host.World;
         world.Scenes.Register(nameof(eSceneType.Scene_Title), _ =>
         {
-            CommonSceneParts.AddFade(TestScreen.AddCanvas(world), TestScreen.Cover());
+            CommonSceneParts.AddFade(TestScreen.AddCanvas(world));
             world.CreateObject("Starter").AddComponent<Starter>();
         });
         world.Scenes.Register(nameof(eSceneType.Scene_Puzzle), _ => world.CreateObject("Board"));
