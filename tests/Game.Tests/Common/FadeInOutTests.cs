@@ -12,7 +12,7 @@ public sealed class FadeInOutTests
     private static (HeadlessHost Host, FadeInOut Fade) MakeFade()
     {
         var (host, canvas) = TestScreen.Make();
-        return (host, CommonSceneParts.AddFade(canvas, TestScreen.Cover()));
+        return (host, CommonSceneParts.AddFade(canvas));
     }
 
     private static float Scale(FadeInOut fade) => fade.SceneObject.Transform.LocalScale.X;
@@ -128,33 +128,58 @@ public sealed class FadeInOutTests
     }
 
     [Fact]
-    public void Closed_the_cover_hides_the_whole_screen_and_open_it_leaves_all_of_it_in_view()
+    public void Closed_the_cover_hides_the_whole_screen_and_open_its_window_holds_all_of_it()
     {
         var (host, fade) = MakeFade();
         fade.FadeIn(0.25f);
         host.Step(15);
-        var closed = host.Draw();
-        Assert.True(CoveredArea(closed) >= World.ScreenWidth * World.ScreenHeight - 1f);
+        var closed = host.Draw().Commands.ToArray();
+        var sheet = closed.Single(c => !c.Transform.IsIdentity);
+        double bands = closed.Where(c => c.Transform.IsIdentity).Sum(c => (double)(c.Max.X - c.Min.X) * (c.Max.Y - c.Min.Y));
+        Assert.InRange(World.ScreenWidth * (double)World.ScreenHeight - bands, 0, Area(sheet) + 0.5);
+        Assert.Equal(sheet.Tint, closed.First(c => c.Transform.IsIdentity).Tint);
+        var window = WindowSize(sheet);
+        Assert.True(window.X < 1f && window.Y < 1f, $"a window of {window} units still shows the scene");
 
         fade.FadeOut(0.25f);
         host.Step(15);
-        var open = host.Draw();
-        var cover = Assert.Single(open.Commands.ToArray());
-        Assert.Equal(DrawKind.Quad, cover.Kind);
-        // The opening is the disc inscribed in the cover's box; every screen corner must lie inside it.
-        var centre = Vector2.Transform((cover.Min + cover.Max) / 2, cover.Transform);
-        float radius = (cover.Max.X - cover.Min.X) / 2 * cover.Transform.M11;
-        foreach (var corner in new[] { Vector2.Zero, new(World.ScreenWidth, 0), new(0, World.ScreenHeight), new(World.ScreenWidth, World.ScreenHeight) })
-            Assert.True(Vector2.Distance(corner, centre) < radius, $"corner {corner} is outside the opening");
+        var open = Assert.Single(host.Draw().Commands.ToArray());
+        for (float x = 0; x <= World.ScreenWidth; x += 40)
+        for (float y = 0; y <= World.ScreenHeight; y += 40)
+            Assert.True(AlphaAt(open, new Vector2(x, y)) == 0, $"the cover hides ({x}, {y})");
     }
 
-    // Area of the screen under the cover's outside bands; the tiny box in the middle is the cover itself.
-    private static float CoveredArea(DrawList list)
+    private static double Area(in DrawCommand c) =>
+        (c.Max.X - c.Min.X) * c.Transform.M11 * (c.Max.Y - c.Min.Y) * c.Transform.M22;
+
+    // The see-through part of the sheet, measured in screen units as it is drawn.
+    private static Vector2 WindowSize(in DrawCommand c)
     {
-        float area = 0;
-        foreach (ref readonly var c in list.Commands)
-            if (c.Transform.IsIdentity) area += (c.Max.X - c.Min.X) * (c.Max.Y - c.Min.Y);
-        return area;
+        var image = c.Image!;
+        int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
+        for (int y = 0; y < image.Height; y++)
+        for (int x = 0; x < image.Width; x++)
+        {
+            if (image.GetPixel(x, y).A >= 0.5f) continue;
+            minX = Math.Min(minX, x);
+            maxX = Math.Max(maxX, x);
+            minY = Math.Min(minY, y);
+            maxY = Math.Max(maxY, y);
+        }
+
+        var unitsPerPixel = new Vector2((c.Max.X - c.Min.X) * c.Transform.M11 / (c.U1 - c.U0), (c.Max.Y - c.Min.Y) * c.Transform.M22 / (c.V1 - c.V0));
+        return new Vector2(maxX - minX + 1, maxY - minY + 1) * unitsPerPixel;
+    }
+
+    private static float AlphaAt(in DrawCommand c, Vector2 screenPoint)
+    {
+        Matrix3x2.Invert(c.Transform, out var inverse);
+        var local = Vector2.Transform(screenPoint, inverse);
+        float fx = (local.X - c.Min.X) / (c.Max.X - c.Min.X);
+        float fy = (c.Max.Y - local.Y) / (c.Max.Y - c.Min.Y);
+        int px = (int)(c.U0 + fx * (c.U1 - c.U0));
+        int py = (int)(c.V0 + fy * (c.V1 - c.V0));
+        return c.Image!.GetPixel(px, py).A;
     }
 
     [Fact]
@@ -166,7 +191,7 @@ public sealed class FadeInOutTests
         hostA.World.MakeCurrent();
         Assert.Same(fadeA, FadeInOut.Instance);
 
-        var replacement = CommonSceneParts.AddFade(TestScreen.AddCanvas(hostA.World), TestScreen.Cover());
+        var replacement = CommonSceneParts.AddFade(TestScreen.AddCanvas(hostA.World));
         Assert.True(fadeA.IsDestroyed);
         Assert.Same(replacement, FadeInOut.Instance);
 

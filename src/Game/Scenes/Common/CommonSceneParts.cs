@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Game.Art;
 using Game.Scripts.Common;
 using Game.Scripts.Sound;
 
@@ -19,18 +20,23 @@ public static class CommonSceneParts
     public const int GuideSortOrder = 900;
 
     /// <summary>
-    /// The cover's box at scale 1. Its cat-head opening spans about a fifth of the box each way, so at 30 the
-    /// opening takes in the whole screen, corners included, and at 0.01 the box is a speck and the screen is covered.
+    /// The cover's box at scale 1, for a sheet whose window spans a little under half of it: at 0.01 the window is
+    /// under a unit wide, so the screen is covered, and at 30 the whole screen lies inside the window.
     /// </summary>
-    public static readonly Vector2 FadeCoverSize = new(300, 300);
+    public static readonly Vector2 FadeCoverSize = new(224, 224);
+
+    // The image tints its picture and paints the surround in one colour, so the sheet must be white where it is
+    // opaque for the two to match; the shipped sheet is drawn in the cover colour, so only its shape is kept.
+    private static readonly Lazy<Sprite> WhiteFadeSheet = new(() => WhiteKeyed(InterfaceArt.Fade));
 
     public static readonly Vector2 GuideSize = new(960, 150);
     public static readonly Vector2 GuidePosition = new(0, 260);
 
     /// <summary>
     /// Adds the fade under <paramref name="canvasRoot"/>, closed: the scene starts covered and its controller opens it.
+    /// A <paramref name="cover"/> given here is white where opaque; <paramref name="color"/> paints it and its surround.
     /// </summary>
-    public static FadeInOut AddFade(SceneObject canvasRoot, Sprite cover, Color? color = null)
+    public static FadeInOut AddFade(SceneObject canvasRoot, Sprite? cover = null, Color? color = null)
     {
         var world = RequireWorld(canvasRoot);
         using (world.Batch())
@@ -41,8 +47,8 @@ public static class CommonSceneParts
             canvas.SortOrder = FadeSortOrder;
 
             var image = obj.AddComponent<Image>();
-            image.Sprite = cover;
-            image.Color = color ?? Color.Black;
+            image.Sprite = cover ?? WhiteFadeSheet.Value;
+            image.Color = color ?? InterfaceArt.FadeCoverColor;
             image.FillOutside = true;
             // Opened at scale 30 the box spans the whole screen; taking touches it would block the scene for good.
             image.RaycastTarget = false;
@@ -94,8 +100,10 @@ public static class CommonSceneParts
     }
 
     /// <summary>The puzzle scene's sound, each clip looked up by the name of its field ("Bgm_Game", "Fx_Match", …).</summary>
-    public static SoundModule_Puzzle AddPuzzleSound(World world, Func<string, AudioClip?> clip, SceneObject? parent = null) =>
-        AddSound<SoundModule_Puzzle>(world, s =>
+    public static SoundModule_Puzzle AddPuzzleSound(World world, Func<string, AudioClip?>? clips = null, SceneObject? parent = null)
+    {
+        var clip = clips ?? GameSounds.Get;
+        return AddSound<SoundModule_Puzzle>(world, s =>
         {
             s.Bgm_Game = clip(nameof(s.Bgm_Game));
             s.Fx_Fade = clip(nameof(s.Fx_Fade));
@@ -106,10 +114,13 @@ public static class CommonSceneParts
             s.Fx_Loser = clip(nameof(s.Fx_Loser));
             s.Fx_Noti = clip(nameof(s.Fx_Noti));
         }, parent);
+    }
 
     /// <summary>The title scene's sound, each clip looked up by the name of its field ("Bgm_Title", "Fx_Ready", …).</summary>
-    public static SoundModule_Title AddTitleSound(World world, Func<string, AudioClip?> clip, SceneObject? parent = null) =>
-        AddSound<SoundModule_Title>(world, s =>
+    public static SoundModule_Title AddTitleSound(World world, Func<string, AudioClip?>? clips = null, SceneObject? parent = null)
+    {
+        var clip = clips ?? GameSounds.Get;
+        return AddSound<SoundModule_Title>(world, s =>
         {
             s.Bgm_Title = clip(nameof(s.Bgm_Title));
             s.Fx_Fade = clip(nameof(s.Fx_Fade));
@@ -117,6 +128,15 @@ public static class CommonSceneParts
             s.Fx_Btt2 = clip(nameof(s.Fx_Btt2));
             s.Fx_Ready = clip(nameof(s.Fx_Ready));
         }, parent);
+    }
+
+    private static Sprite WhiteKeyed(Sprite sheet)
+    {
+        var source = sheet.Image;
+        var rgba = (byte[])source.Rgba.Clone();
+        for (int i = 0; i < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+        return new Sprite(sheet.Name, new PixelImage(source.Width, source.Height, rgba), sheet.X, sheet.Y, sheet.Width, sheet.Height);
+    }
 
     private static World RequireWorld(SceneObject canvasRoot) =>
         canvasRoot.World ?? throw new ArgumentException($"{canvasRoot.Name} is a template; scene parts go into a running world.", nameof(canvasRoot));

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Settings;
+using Engine.UI;
+using Game.Scenes.Common;
+using Game.Scripts.Sound;
+using Game.Tests.Common;
+
+namespace Game.Tests.Sound;
+
+public sealed class ClickSoundTests
+{
+    private static (HeadlessHost Host, RecordingAudioOutput Output) Make(bool title, bool puzzle)
+    {
+        var output = new RecordingAudioOutput();
+        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NullResources(), Audio = output });
+        if (title) CommonSceneParts.AddTitleSound(host.World, name => TestScreen.Clip("title " + name));
+        if (puzzle) CommonSceneParts.AddPuzzleSound(host.World, name => TestScreen.Clip("puzzle " + name));
+        return (host, output);
+    }
+
+    private static (Engine.Core.SceneObject Obj, Btt_ClickSound Click) AddButton(HeadlessHost host, Action? action = null)
+    {
+        var obj = TestScreen.AddCanvas(host.World).CreateUiChild("Btt", new Vector2(300, 150));
+        obj.AddComponent<Image>();
+        var button = obj.AddComponent<Button>();
+        if (action is not null) button.OnClick.AddListener(action);
+        return (obj, obj.AddComponent<Btt_ClickSound>());
+    }
+
+    [Theory]
+    [InlineData(true, false, "title Fx_Btt")]
+    [InlineData(false, true, "puzzle Fx_Btt")]
+    [InlineData(true, true, "title Fx_Btt")]
+    [InlineData(false, false, null)]
+    public void A_click_plays_the_scenes_button_sound_on_top_of_the_buttons_own_action(bool title, bool puzzle, string? expected)
+    {
+        var (host, output) = Make(title, puzzle);
+        int actions = 0;
+        var (button, _) = AddButton(host, () => actions++);
+        host.Step();
+
+        host.Tap(button);
+        Assert.Equal(1, actions);
+        Assert.Equal(expected is null ? Array.Empty<string>() : new[] { expected }, output.Of("shot").Select(c => c.Clip));
+    }
+
+    [Fact]
+    public void Wiring_the_same_button_again_does_not_double_the_sound_but_a_new_button_is_wired()
+    {
+        var (host, output) = Make(title: false, puzzle: true);
+        var (obj, click) = AddButton(host);
+        host.Step();
+        click.SetEvent();
+        host.Tap(obj);
+        Assert.Single(output.Of("shot"));
+
+        // A tile that lost its button gets a fresh one, which must sound too.
+        host.World.Destroy(obj.GetComponent<Button>());
+        obj.AddComponent<Button>();
+        click.SetEvent();
+        host.Tap(obj);
+        Assert.Equal(2, output.Of("shot").Count());
+    }
+
+    private sealed class NullResources : IResources
+    {
+        public string? LoadText(string name) => null;
+    }
+}
