@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Graphics;
 using Engine.Raylib.Display;
 using Engine.Rendering;
 using Raylib_cs;
@@ -11,8 +10,9 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the engine's draw list into the window, in list order (the list's order is its depth order).
 /// Everything is drawn straight into the framebuffer at its final size rather than into a texture of the game's
-/// resolution, so high-DPI screens stay sharp and nothing is filtered twice. Must be used between raylib's
-/// BeginDrawing and EndDrawing, on the thread that opened the window.
+/// resolution, so high-DPI screens stay sharp and nothing is filtered twice. Pictures, glyphs and plain quads
+/// mostly come from the same atlas page, so a whole board goes out in a few draw calls. Must be used between
+/// raylib's BeginDrawing and EndDrawing, on the thread that opened the window.
 /// </summary>
 public sealed class DrawListRenderer : IDisposable
 {
@@ -20,8 +20,12 @@ public sealed class DrawListRenderer : IDisposable
     public static readonly Color DefaultBarColor = Color.FromHex(0x2B2838);
 
     private readonly TextureCache _textures = new();
+    private readonly QuadEmitter _quads = new();
     private readonly TextRenderer _text;
-    private readonly uint _white;
+    private ScissorRect _screen;
+    private bool _clipped;
+    private bool _clipEmpty;
+    private Vector2 _clipMin, _clipMax;
 
     public DrawListRenderer(string? fontPath = null, string? koreanFontPath = null)
     {
@@ -29,8 +33,7 @@ public sealed class DrawListRenderer : IDisposable
         var main = FontFace.Load(fontPath);
         koreanFontPath ??= FontLocator.FindKorean();
         FontFace? korean = koreanFontPath is not null && koreanFontPath != fontPath ? FontFace.LoadForScript(koreanFontPath) : null;
-        _text = new TextRenderer(main, korean);
-        _white = Rlgl.GetTextureIdDefault();
+        _text = new TextRenderer(main, korean, _textures, _quads);
     }
 
     public Color BarColor { get; set; } = DefaultBarColor;
@@ -46,6 +49,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         _textures.BeginFrame();
         _text.ApplyPending();
+        Prepare(list);
 
         // Raylib scales its own drawing by the DPI factor; we draw in framebuffer pixels, so drop that matrix.
         Rlgl.DrawRenderBatchActive();
@@ -55,18 +59,23 @@ public sealed class DrawListRenderer : IDisposable
         RL.BeginBlendMode(BlendMode.AlphaPremultiply);
 
         // Whatever reaches past the screen (a growing fade cover, a tile flying in) must not paint the bars.
-        int left = (int)MathF.Floor(box.Left), top = (int)MathF.Floor(box.Top);
-        int width = (int)MathF.Ceiling(box.Left + box.Width) - left, height = (int)MathF.Ceiling(box.Top + box.Height) - top;
+        _screen = ScissorRect.OfScreen(box);
+        _screen.Apply();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(left, (int)box.FramebufferHeight - (top + height), width, height);
+        _clipped = false;
+        _clipEmpty = false;
 
         Matrix3x2 gameToPixels = box.GameToFramebuffer;
-        QuadEmitter.Rect(_white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
-            0, 0, 1, 1, QuadEmitter.Premultiplied(list.ClearColor));
+        _quads.LastTexture = 0;
+        var (white, whiteUv) = _textures.White(0);
+        _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
+            whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, QuadEmitter.Premultiplied(list.ClearColor));
 
         var vertices = list.Vertices;
         foreach (ref readonly var command in list.Commands)
         {
+            Clip(command, box);
+            if (_clipEmpty) continue;
             switch (command.Kind)
             {
                 case DrawKind.Quad:
@@ -81,10 +90,44 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableScissorTest();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Uploads every picture and glyph the frame needs before anything is drawn, so each changed atlas page has its
+    /// shrunken levels remade once, and none is remade under primitives already queued.
+    /// </summary>
+    private void Prepare(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind == DrawKind.Text) _text.Prepare(command);
+            else if (command.Image is { } image && command.Tint.A > 0f) _textures.Get(image);
+        }
+
+        _textures.FinishUploads();
+    }
+
+    private void Flush()
+    {
+        _textures.FinishUploads();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>A change of clip box ends the batch: the scissor applies to everything drawn while it is set.</summary>
+    private void Clip(in DrawCommand command, in Letterbox box)
+    {
+        if (command.HasClip == _clipped && (!_clipped || (command.ClipMin == _clipMin && command.ClipMax == _clipMax))) return;
+        Flush();
+        _clipped = command.HasClip;
+        _clipMin = command.ClipMin;
+        _clipMax = command.ClipMax;
+        var rect = _clipped ? ScissorRect.OfGameBox(box, _clipMin, _clipMax).Intersect(_screen) : _screen;
+        _clipEmpty = rect.IsEmpty;
+        rect.Apply();
     }
 
     private void DrawQuad(in DrawCommand command, in Matrix3x2 gameToPixels)
@@ -95,14 +138,14 @@ public sealed class DrawListRenderer : IDisposable
         var image = command.Image;
         if (image is null)
         {
-            QuadEmitter.Rect(_white, toPixels, command.Min, command.Max, 0, 0, 1, 1, color);
+            var (white, uv) = _textures.White(_quads.LastTexture);
+            _quads.Rect(white, toPixels, command.Min, command.Max, uv.X, uv.Y, uv.X, uv.Y, color);
             return;
         }
 
-        var texture = _textures.Get(image);
-        float w = image.Width, h = image.Height;
-        QuadEmitter.Rect(texture.Id, toPixels, command.Min, command.Max,
-            command.U0 / w, command.V0 / h, command.U1 / w, command.V1 / h, color);
+        var region = _textures.Get(image);
+        Vector2 uv0 = region.Map(command.U0, command.V0), uv1 = region.Map(command.U1, command.V1);
+        _quads.Rect(region.TextureId, toPixels, command.Min, command.Max, uv0.X, uv0.Y, uv1.X, uv1.Y, color);
     }
 
     private void DrawTriangles(in DrawCommand command, ReadOnlySpan<DrawVertex> all, in Matrix3x2 gameToPixels)
@@ -112,15 +155,21 @@ public sealed class DrawListRenderer : IDisposable
         count -= count % 3;
         if (count <= 0) return;
 
-        uint texture = _white;
-        float invW = 0f, invH = 0f;
+        uint texture;
+        TextureRegion region = default;
+        bool plain = command.Image is null;
+        Vector2 whiteUv = default;
         if (command.Image is { } image)
         {
-            texture = _textures.Get(image).Id;
-            invW = 1f / image.Width;
-            invH = 1f / image.Height;
+            region = _textures.Get(image);
+            texture = region.TextureId;
+        }
+        else
+        {
+            (texture, whiteUv) = _textures.White(_quads.LastTexture);
         }
 
+        _quads.LastTexture = texture;
         var tint = command.Tint;
         var vertices = all.Slice(start, count);
         // Rlgl's batch holds a few thousand vertices; feed big meshes in whole triangles that fit.
@@ -136,8 +185,9 @@ public sealed class DrawListRenderer : IDisposable
                 ref readonly var v = ref vertices[i];
                 var c = QuadEmitter.Premultiplied(v.Color * tint);
                 Vector2 p = Vector2.Transform(v.Position, gameToPixels);
+                Vector2 uv = plain ? whiteUv : region.Map(v.Uv.X, v.Uv.Y);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(v.Uv.X * invW, v.Uv.Y * invH);
+                Rlgl.TexCoord2f(uv.X, uv.Y);
                 Rlgl.Vertex2f(p.X, p.Y);
             }
 
@@ -149,9 +199,5 @@ public sealed class DrawListRenderer : IDisposable
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
             (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)255);
 
-    public void Dispose()
-    {
-        _textures.Dispose();
-        _text.Dispose();
-    }
+    public void Dispose() => _textures.Dispose();
 }

@@ -1,18 +1,23 @@
+using Engine.Graphics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Rendering;
 
-/// <summary>A glyph's place in its atlas and how it sits on the line, in pixels of the face's base size.</summary>
-public readonly record struct GlyphMetrics(float X, float Y, float Width, float Height, float OffsetX, float OffsetY, float Advance);
+/// <summary>
+/// How a glyph sits on the line, in pixels of the face's base size, and its picture: the glyph with the face's
+/// padding on every side (null for a glyph with nothing to draw).
+/// </summary>
+public readonly record struct GlyphMetrics(float Width, float Height, float OffsetX, float OffsetY, float Advance, PixelImage? Image);
 
 /// <summary>
-/// One font file rasterised at a large size into a premultiplied, mipmapped atlas, so text stays crisp from
-/// small labels to titles. The atlas starts with Latin text and grows on demand: a character it has not seen is
-/// queued and the atlas rebuilt before the next frame, so any text the game shows (a Korean notice, say) appears
-/// a frame later instead of never.
+/// One font file rasterised at a large size, each glyph a picture of its own that the texture cache puts on its
+/// mipmapped atlas pages, so text stays crisp from small labels to titles and draws in the same batch as the
+/// pictures around it. The set starts with Latin text and grows on demand: a character it has not seen is queued
+/// and the face rebuilt before the next frame, so any text the game shows (a Korean notice, say) appears a frame
+/// later instead of never. Glyphs already made keep their pictures across rebuilds, so they are not uploaded again.
 /// </summary>
-public sealed unsafe class FontFace : IDisposable
+public sealed unsafe class FontFace
 {
     public const int LoadSize = 96;
 
@@ -23,10 +28,8 @@ public sealed unsafe class FontFace : IDisposable
     private readonly HashSet<int> _codepoints = new();
     private readonly List<int> _pending = new();
     private readonly Dictionary<int, int> _indexOf = new();
+    private readonly Dictionary<int, PixelImage?> _pictures = new();
     private GlyphMetrics[] _glyphs = Array.Empty<GlyphMetrics>();
-    private Font _font;
-    private Texture2D _texture;
-    private bool _ownsFont;
 
     private FontFace(string? path, IEnumerable<int> initial)
     {
@@ -46,9 +49,6 @@ public sealed unsafe class FontFace : IDisposable
 
     public float BaseSize { get; private set; }
     public float Padding { get; private set; }
-    public uint TextureId => _texture.Id;
-    public int TextureWidth => _texture.Width;
-    public int TextureHeight => _texture.Height;
     public string? Path => _path;
 
     public bool TryGetGlyph(int codepoint, out GlyphMetrics glyph)
@@ -71,7 +71,6 @@ public sealed unsafe class FontFace : IDisposable
         if (_pending.Count == 0) return false;
         foreach (int cp in _pending) _codepoints.Add(cp);
         _pending.Clear();
-        Release();
         Build();
         return true;
     }
@@ -79,50 +78,80 @@ public sealed unsafe class FontFace : IDisposable
     private void Build()
     {
         IsBuiltIn = false;
-        _font = default;
+        Font font = default;
+        bool owns = false;
         if (_path is not null)
         {
             int[] set = new int[_codepoints.Count];
             _codepoints.CopyTo(set);
             Array.Sort(set);
-            _font = RL.LoadFontEx(_path, LoadSize, set, set.Length);
-            _ownsFont = _font.Texture.Id != 0 && _font.GlyphCount > 0;
+            font = RL.LoadFontEx(_path, LoadSize, set, set.Length);
+            owns = font.Texture.Id != 0 && font.GlyphCount > 0;
+            if (!owns && font.Texture.Id != 0) RL.UnloadFont(font);
         }
 
-        if (!_ownsFont)
+        if (!owns)
         {
-            _font = RL.GetFontDefault();
+            // Pictures cut from the file's glyphs would not match the built-in font's metrics.
+            _pictures.Clear();
+            font = RL.GetFontDefault();
             IsBuiltIn = true;
         }
 
-        BaseSize = _font.BaseSize;
-        Padding = _font.GlyphPadding;
-        _texture = PremultipliedCopy(_font.Texture);
-
-        _indexOf.Clear();
-        if (_glyphs.Length < _font.GlyphCount) _glyphs = new GlyphMetrics[_font.GlyphCount];
-        for (int i = 0; i < _font.GlyphCount; i++)
+        BaseSize = font.BaseSize;
+        Padding = font.GlyphPadding;
+        Image atlas = RL.LoadImageFromTexture(font.Texture);
+        RL.ImageFormat(&atlas, PixelFormat.UncompressedR8G8B8A8);
+        try
         {
-            var info = _font.Glyphs[i];
-            var rec = _font.Recs[i];
-            _glyphs[i] = new GlyphMetrics(rec.X, rec.Y, rec.Width, rec.Height, info.OffsetX, info.OffsetY,
-                info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
-            _indexOf.TryAdd(info.Value, i);
+            _indexOf.Clear();
+            if (_glyphs.Length < font.GlyphCount) _glyphs = new GlyphMetrics[font.GlyphCount];
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var info = font.Glyphs[i];
+                var rec = font.Recs[i];
+                if (!_pictures.TryGetValue(info.Value, out var picture))
+                {
+                    picture = Cut(atlas, rec, (int)Padding);
+                    _pictures[info.Value] = picture;
+                }
+
+                _glyphs[i] = new GlyphMetrics(rec.Width, rec.Height, info.OffsetX, info.OffsetY,
+                    info.AdvanceX != 0 ? info.AdvanceX : rec.Width, picture);
+                _indexOf.TryAdd(info.Value, i);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(atlas);
+            if (owns) RL.UnloadFont(font);
         }
     }
 
-    /// <summary>Raylib's atlases are white with coverage in alpha; the renderer blends premultiplied, so colour must follow alpha.</summary>
-    private static Texture2D PremultipliedCopy(Texture2D source)
+    /// <summary>
+    /// A glyph's rectangle with the padding raylib leaves blank around it, so the glyph's soft edge is not cut off.
+    /// Raylib's atlases are white with coverage in alpha, which is straight alpha as pictures are.
+    /// </summary>
+    private static PixelImage? Cut(in Image atlas, Rectangle rec, int pad)
     {
-        Image image = RL.LoadImageFromTexture(source);
-        RL.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        RL.ImageAlphaPremultiply(&image);
-        Texture2D texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        RL.GenTextureMipmaps(&texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return texture;
+        int x0 = (int)rec.X - pad, y0 = (int)rec.Y - pad;
+        int w = (int)rec.Width + 2 * pad, h = (int)rec.Height + 2 * pad;
+        if (rec.Width <= 0 || rec.Height <= 0 || w <= 0 || h <= 0) return null;
+        var rgba = new byte[w * h * 4];
+        var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4);
+        for (int y = 0; y < h; y++)
+        {
+            int sy = y0 + y;
+            if (sy < 0 || sy >= atlas.Height) continue;
+            for (int x = 0; x < w; x++)
+            {
+                int sx = x0 + x;
+                if (sx < 0 || sx >= atlas.Width) continue;
+                source.Slice((sy * atlas.Width + sx) * 4, 4).CopyTo(rgba.AsSpan((y * w + x) * 4, 4));
+            }
+        }
+
+        return new PixelImage(w, h, rgba);
     }
 
     private static IEnumerable<int> InitialCodepoints()
@@ -131,14 +160,4 @@ public sealed unsafe class FontFace : IDisposable
         for (int c = 160; c < 256; c++) yield return c;
         foreach (char c in "–—‘’“”•…×÷←↑→↓★☆♥♡✓✔") yield return c;
     }
-
-    private void Release()
-    {
-        if (_texture.Id != 0) RL.UnloadTexture(_texture);
-        _texture = default;
-        if (_ownsFont) RL.UnloadFont(_font);
-        _ownsFont = false;
-    }
-
-    public void Dispose() => Release();
 }

@@ -8,10 +8,14 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Feeds rlgl's batch directly. Rlgl merges consecutive primitives that share texture and mode into one
-/// draw call, so drawing in list order with few texture changes costs few draw calls.
+/// draw call, so drawing in list order with few texture changes costs few draw calls. Remembers the texture
+/// it last fed, so plain-colour quads can pick white texels from that same texture and not break the run.
 /// </summary>
-internal static class QuadEmitter
+internal sealed class QuadEmitter
 {
+    /// <summary>The texture of the last primitive fed, or 0 before the first one of a frame.</summary>
+    public uint LastTexture { get; set; }
+
     /// <summary>A premultiplied 8-bit colour: the renderer blends with premultiplied alpha throughout.</summary>
     public readonly record struct Rgba8(byte R, byte G, byte B, byte A);
 
@@ -25,11 +29,12 @@ internal static class QuadEmitter
     /// One quad, corners already in framebuffer pixels. UVs are 0..1 with v down; (u0, v0) belongs to the top left
     /// corner of the local rectangle, whatever rotation or mirroring the transform applied.
     /// </summary>
-    public static void Quad(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
+    public void Quad(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
         float u0, float v0, float u1, float v1, Rgba8 color)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
+        LastTexture = texture;
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.TexCoord2f(u0, v0);
@@ -44,7 +49,7 @@ internal static class QuadEmitter
     }
 
     /// <summary>A local rectangle through a local-to-framebuffer transform.</summary>
-    public static void Rect(uint texture, in Matrix3x2 toPixels, Vector2 min, Vector2 max,
+    public void Rect(uint texture, in Matrix3x2 toPixels, Vector2 min, Vector2 max,
         float u0, float v0, float u1, float v1, Rgba8 color)
     {
         Quad(texture,

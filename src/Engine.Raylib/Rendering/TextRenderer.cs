@@ -6,9 +6,10 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// Lays text out in its box and draws it glyph by glyph through the command's transform, so labels rotate and
 /// scale with their objects. Lines break at '\n' and, when the box has a width, at the last space that keeps a
-/// line inside it (or mid-word when a word alone is too wide). Nothing here allocates once its line list has grown.
+/// line inside it (or mid-word when a word alone is too wide). Glyphs come from the texture cache's pages like any
+/// picture, so a label between pictures does not break the batch. Nothing here allocates once its line list has grown.
 /// </summary>
-internal sealed class TextRenderer : IDisposable
+internal sealed class TextRenderer
 {
     /// <summary>Distance between baselines, in font sizes.</summary>
     public const float LineSpacing = 1.15f;
@@ -17,12 +18,16 @@ internal sealed class TextRenderer : IDisposable
 
     private readonly FontFace _main;
     private readonly FontFace? _korean;
+    private readonly TextureCache _textures;
+    private readonly QuadEmitter _quads;
     private Line[] _lines = new Line[8];
 
-    public TextRenderer(FontFace main, FontFace? korean)
+    public TextRenderer(FontFace main, FontFace? korean, TextureCache textures, QuadEmitter quads)
     {
         _main = main;
         _korean = korean;
+        _textures = textures;
+        _quads = quads;
     }
 
     public FontFace Main => _main;
@@ -32,6 +37,15 @@ internal sealed class TextRenderer : IDisposable
     {
         _main.ApplyPending();
         _korean?.ApplyPending();
+    }
+
+    /// <summary>Uploads the glyphs a label needs before anything is drawn, so the frame's pages are complete when drawing starts.</summary>
+    public void Prepare(in DrawCommand command)
+    {
+        string? text = command.Text;
+        if (string.IsNullOrEmpty(text) || command.FontSize <= 0f || command.Tint.A <= 0f) return;
+        for (int i = 0; i < text.Length; i++)
+            if (TryGlyph(CodepointAt(text, ref i), out _, out var g) && g.Image is { } picture) _textures.Get(picture);
     }
 
     public void Draw(in DrawCommand command, in Matrix3x2 gameToPixels)
@@ -78,16 +92,17 @@ internal sealed class TextRenderer : IDisposable
             }
 
             float scale = size / face.BaseSize;
-            if (cp != ' ' && cp != '\t' && g.Width > 0f)
+            if (cp != ' ' && cp != '\t' && g.Image is { } picture)
             {
                 float pad = face.Padding;
                 float left = x + (g.OffsetX - pad) * scale;
                 float glyphTop = lineTop - (g.OffsetY - pad) * scale;
-                float w = (g.Width + 2 * pad) * scale;
-                float h = (g.Height + 2 * pad) * scale;
-                float tw = face.TextureWidth, th = face.TextureHeight;
-                QuadEmitter.Rect(face.TextureId, toPixels, new Vector2(left, glyphTop - h), new Vector2(left + w, glyphTop),
-                    (g.X - pad) / tw, (g.Y - pad) / th, (g.X + g.Width + pad) / tw, (g.Y + g.Height + pad) / th, color);
+                float w = picture.Width * scale;
+                float h = picture.Height * scale;
+                var region = _textures.Get(picture);
+                Vector2 uv0 = region.Map(0, 0), uv1 = region.Map(picture.Width, picture.Height);
+                _quads.Rect(region.TextureId, toPixels, new Vector2(left, glyphTop - h), new Vector2(left + w, glyphTop),
+                    uv0.X, uv0.Y, uv1.X, uv1.Y, color);
             }
 
             x += g.Advance * scale;
@@ -186,11 +201,5 @@ internal sealed class TextRenderer : IDisposable
         if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
             return char.ConvertToUtf32(c, text[++i]);
         return c;
-    }
-
-    public void Dispose()
-    {
-        _main.Dispose();
-        _korean?.Dispose();
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Graphics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,28 +8,57 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's pictures, keyed by <see cref="PixelImage.Id"/> and uploaded again when the
-/// picture's <see cref="PixelImage.Version"/> moves. Pixels go up with premultiplied alpha, so filtering never
-/// bleeds the colour of transparent pixels into a picture's edge. Pictures left undrawn for a while are
-/// released, so scenes that make pictures of their own do not pile up GPU memory.
+/// picture's <see cref="PixelImage.Version"/> moves. Small pictures share atlas pages, so a board of tiles with
+/// many different pictures draws without switching textures; large ones, and ones that keep changing, get a
+/// texture of their own. Pixels go up with premultiplied alpha, so filtering never bleeds the colour of transparent
+/// pixels into a picture's edge. Pictures left undrawn for a while are released, so scenes that make pictures of
+/// their own do not pile up GPU memory.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
+    public const int PageSize = 2048;
+
+    /// <summary>Pictures larger than this on either side keep a texture of their own.</summary>
+    public const int MaxAtlasSide = 512;
+
+    /// <summary>Extruded edge pixels around each picture on a page, so filtering past the edge reads the edge.</summary>
+    public const int Border = 4;
+
+    // Slots start and end on multiples of 8, so the first three shrunken levels never mix two pictures.
+    private const int SlotAlignment = 8;
+    private const int MaxPages = 8;
+
+    // Every change to a picture on a page remakes the whole page's mip levels; a picture that keeps changing moves out.
+    private const int ChangesBeforeOwnTexture = 3;
+
     private const int EvictAfterFrames = 600;
     private const int EvictionInterval = 120;
 
     private struct Entry
     {
-        public Texture2D Texture;
+        public TextureRegion Region;
         public int Version;
         public long LastUsed;
+        public int Changes;
+        public AtlasPage? Page;
+        public PackedRect Slot;
+        public Texture2D Own;
     }
 
     private readonly Dictionary<int, Entry> _entries = new();
+    private readonly List<AtlasPage> _pages = new();
     private readonly List<int> _stale = new();
-    private byte[] _scratch = Array.Empty<byte>();
+    private byte[] _premultiplied = Array.Empty<byte>();
+    private byte[] _slot = Array.Empty<byte>();
     private long _frame;
 
+    public TextureCache()
+    {
+        _pages.Add(new AtlasPage(PageSize, SlotAlignment));
+    }
+
     public int Count => _entries.Count;
+    public int PageCount => _pages.Count;
 
     /// <summary>Uploads so far, for tests and diagnostics.</summary>
     public int Uploads { get; private set; }
@@ -41,39 +72,101 @@ public sealed unsafe class TextureCache : IDisposable
             if (_frame - entry.LastUsed > EvictAfterFrames) _stale.Add(id);
         foreach (int id in _stale)
         {
-            RL.UnloadTexture(_entries[id].Texture);
+            Release(_entries[id]);
             _entries.Remove(id);
         }
 
         _stale.Clear();
+        for (int i = _pages.Count - 1; i > 0; i--)
+        {
+            if (!_pages[i].HoldsNoPictures) continue;
+            _pages[i].Dispose();
+            _pages.RemoveAt(i);
+        }
     }
 
-    public Texture2D Get(PixelImage image)
+    /// <summary>The picture's place on the GPU, uploading it first if it is new or has changed.</summary>
+    public TextureRegion Get(PixelImage image)
     {
-        ref var entry = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_entries, image.Id, out bool exists);
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, image.Id, out bool exists);
         if (!exists)
         {
-            entry.Texture = Upload(image);
-            entry.Version = image.Version;
+            Place(image, ref entry);
         }
         else if (entry.Version != image.Version)
         {
-            Premultiply(image);
-            fixed (byte* p = _scratch) RL.UpdateTexture(entry.Texture, p);
-            RL.GenTextureMipmaps(ref entry.Texture);
-            entry.Version = image.Version;
-            Uploads++;
+            if (entry.Page is not null && ++entry.Changes >= ChangesBeforeOwnTexture)
+            {
+                Release(entry);
+                entry.Page = null;
+                entry.Own = default;
+                PlaceOwn(image, ref entry);
+            }
+            else
+            {
+                Reupload(image, entry);
+            }
         }
 
+        entry.Version = image.Version;
         entry.LastUsed = _frame;
-        return entry.Texture;
+        return entry.Region;
     }
 
-    private Texture2D Upload(PixelImage image)
+    /// <summary>
+    /// White texels for a plain-colour quad, on the page already bound if <paramref name="boundTexture"/> is one,
+    /// so plain quads between pictures do not break the batch.
+    /// </summary>
+    public (uint TextureId, Vector2 Uv) White(uint boundTexture)
+    {
+        foreach (var page in _pages)
+            if (page.TextureId == boundTexture) return (page.TextureId, page.WhiteUv);
+        return (_pages[0].TextureId, _pages[0].WhiteUv);
+    }
+
+    /// <summary>Brings the shrunken levels of changed pages up to date. Call after a frame's uploads, before its drawing is flushed.</summary>
+    public void FinishUploads()
+    {
+        foreach (var page in _pages) page.RefreshMips();
+    }
+
+    private void Place(PixelImage image, ref Entry entry)
+    {
+        if (image.Width <= MaxAtlasSide && image.Height <= MaxAtlasSide && TryPlaceOnPage(image, ref entry)) return;
+        PlaceOwn(image, ref entry);
+    }
+
+    private bool TryPlaceOnPage(PixelImage image, ref Entry entry)
+    {
+        int w = image.Width + 2 * Border, h = image.Height + 2 * Border;
+        AtlasPage? page = null;
+        PackedRect slot = default;
+        foreach (var p in _pages)
+        {
+            if (!p.Packer.TryAllocate(w, h, out slot)) continue;
+            page = p;
+            break;
+        }
+
+        if (page is null)
+        {
+            if (_pages.Count >= MaxPages) return false;
+            page = new AtlasPage(PageSize, SlotAlignment);
+            _pages.Add(page);
+            if (!page.Packer.TryAllocate(w, h, out slot)) return false;
+        }
+
+        entry.Page = page;
+        entry.Slot = slot;
+        entry.Region = new TextureRegion(page.TextureId, page.Size, page.Size, slot.X + Border, slot.Y + Border, image.Width, image.Height);
+        WriteSlot(image, page, slot);
+        return true;
+    }
+
+    private void PlaceOwn(PixelImage image, ref Entry entry)
     {
         Premultiply(image);
-        Texture2D texture;
-        fixed (byte* p = _scratch)
+        fixed (byte* p = _premultiplied)
         {
             var cpu = new Image
             {
@@ -83,34 +176,64 @@ public sealed unsafe class TextureCache : IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            texture = RL.LoadTextureFromImage(cpu);
+            entry.Own = RL.LoadTextureFromImage(cpu);
         }
 
         // Pictures are drawn well below their size (tile pictures in a crowded board), where mipmaps keep them smooth.
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        RL.GenTextureMipmaps(ref entry.Own);
+        RL.SetTextureFilter(entry.Own, TextureFilter.Trilinear);
+        RL.SetTextureWrap(entry.Own, TextureWrap.Clamp);
+        entry.Region = new TextureRegion(entry.Own.Id, image.Width, image.Height, 0, 0, image.Width, image.Height);
         Uploads++;
-        return texture;
+    }
+
+    private void Reupload(PixelImage image, in Entry entry)
+    {
+        if (entry.Page is { } page)
+        {
+            WriteSlot(image, page, entry.Slot);
+            return;
+        }
+
+        Premultiply(image);
+        fixed (byte* p = _premultiplied) RL.UpdateTexture(entry.Own, p);
+        var own = entry.Own;
+        RL.GenTextureMipmaps(ref own);
+        Uploads++;
+    }
+
+    private void WriteSlot(PixelImage image, AtlasPage page, PackedRect slot)
+    {
+        // Only the aligned extent of this picture is written: the slot may be a taller shelf's, and the rest is not ours to read.
+        int w = page.Packer.Align(image.Width + 2 * Border), h = page.Packer.Align(image.Height + 2 * Border);
+        Premultiply(image);
+        int bytes = w * h * 4;
+        if (_slot.Length < bytes) _slot = new byte[bytes];
+        var target = _slot.AsSpan(0, bytes);
+        SlotPixels.Extrude(_premultiplied.AsSpan(0, image.Rgba.Length), image.Width, image.Height, target, w, h, Border);
+        page.Write(slot.X, slot.Y, w, h, target);
+        Uploads++;
     }
 
     private void Premultiply(PixelImage image)
     {
         var src = image.Rgba;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
-        for (int i = 0; i < src.Length; i += 4)
-        {
-            int a = src[i + 3];
-            _scratch[i] = (byte)((src[i] * a + 127) / 255);
-            _scratch[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            _scratch[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            _scratch[i + 3] = (byte)a;
-        }
+        if (_premultiplied.Length < src.Length) _premultiplied = new byte[src.Length];
+        SlotPixels.Premultiply(src, _premultiplied);
+    }
+
+    private static void Release(in Entry entry)
+    {
+        if (entry.Page is { } page) page.Packer.Free(entry.Slot);
+        else if (entry.Own.Id != 0) RL.UnloadTexture(entry.Own);
     }
 
     public void Dispose()
     {
-        foreach (var entry in _entries.Values) RL.UnloadTexture(entry.Texture);
+        foreach (var entry in _entries.Values)
+            if (entry.Page is null && entry.Own.Id != 0) RL.UnloadTexture(entry.Own);
         _entries.Clear();
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
     }
 }
