@@ -153,7 +153,7 @@ public sealed class DrawListRenderer : IDisposable
         int start = Math.Max(0, command.VertexStart);
         int count = Math.Min(command.VertexCount, all.Length - start);
         count -= count % 3;
-        if (count <= 0) return;
+        if (count <= 0 || command.Tint.A <= 0f) return;
 
         uint texture;
         TextureRegion region = default;

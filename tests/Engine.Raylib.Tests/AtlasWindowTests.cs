@@ -1,0 +1,193 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.Raylib.Display;
+using Engine.Raylib.Rendering;
+using Engine.Rendering;
+using Raylib_cs;
+using Color = Engine.Graphics.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>Drawing through the shared atlas pages, in a real window. Game point (x, y) is pixel (x / 2, 960 - y / 2).</summary>
+[Collection(NativeCollection.Name)]
+public sealed class AtlasWindowTests
+{
+    private static readonly Color Background = Color.FromHex(0x101820);
+    private static readonly Color Red = Color.FromHex(0xE02020);
+    private static readonly Color Green = Color.FromHex(0x20C040);
+    private static readonly Color Blue = Color.FromHex(0x2040E0);
+
+    [WindowFact]
+    public void Shrunken_pictures_on_a_shared_page_show_none_of_their_neighbours()
+    {
+        using var window = OpenWindow();
+        using var renderer = new DrawListRenderer();
+        // Sizes that fall across mip texels, as real pictures do.
+        var red = Solid(50, 50, Red);
+        var green = Solid(50, 50, Green);
+        var large = Solid(600, 40, Blue);
+        var list = new DrawList { ClearColor = Background };
+
+        // Eight times smaller on screen (6 pixels): the mip levels that draw it are the ones most apt to mix neighbours.
+        Picture(list, red, new Vector2(100, 1000), 12);
+        Picture(list, green, new Vector2(140, 1000), 12);
+        Picture(list, large, new Vector2(600, 1300), 20);
+        var shot = Shoot(renderer, list);
+        try
+        {
+            var page = renderer.Textures.Get(red).TextureId;
+            Assert.Equal(page, renderer.Textures.Get(green).TextureId);
+            Assert.NotEqual(page, renderer.Textures.Get(large).TextureId);
+
+            // Every pixel the red picture covers, edges included, is red with no green in it.
+            for (int y = 960 - 503; y < 960 - 497; y++)
+            for (int x = 47; x < 53; x++)
+            {
+                var c = RL.GetImageColor(shot, x, y);
+                Assert.True(c.G < 42 && c.R > 200, $"red picture at ({x}, {y}) reads ({c.R}, {c.G}, {c.B})");
+            }
+
+            AssertColor(shot, 70, 960 - 500, Green, "green picture");
+            AssertColor(shot, 300, 960 - 650, Blue, "large picture on its own texture");
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    [WindowFact]
+    public void A_picture_that_keeps_changing_shows_its_latest_pixels_and_unused_pictures_are_released()
+    {
+        using var window = OpenWindow();
+        using var renderer = new DrawListRenderer();
+        var picture = Solid(32, 32, Red);
+        var list = new DrawList { ClearColor = Background };
+        Picture(list, picture, new Vector2(540, 960), 200);
+
+        Color[] colours = [Green, Blue, Red, Green];
+        foreach (var colour in colours)
+        {
+            Fill(picture, colour);
+            picture.MarkChanged();
+            var shot = Shoot(renderer, list);
+            try
+            {
+                AssertColor(shot, 270, 480, colour, "picture after a change");
+            }
+            finally
+            {
+                RL.UnloadImage(shot);
+            }
+        }
+
+        var cache = renderer.Textures;
+        Assert.True(cache.Count > 0);
+        for (int f = 0; f < 900; f++) cache.BeginFrame();
+        Assert.Equal(0, cache.Count);
+        Assert.Equal(1, cache.PageCount);
+    }
+
+    [WindowFact]
+    public void A_clip_box_keeps_drawing_inside_it_until_a_command_without_one()
+    {
+        using var window = OpenWindow();
+        using var renderer = new DrawListRenderer();
+        var list = new DrawList { ClearColor = Background };
+
+        ref var clipped = ref Plain(list, new Vector2(0, 0), new Vector2(1080, 1920), Blue);
+        clipped.HasClip = true;
+        clipped.ClipMin = new Vector2(100, 200);
+        clipped.ClipMax = new Vector2(500, 600);
+
+        ref var inEmptyBox = ref Plain(list, new Vector2(0, 0), new Vector2(1080, 1920), Green);
+        inEmptyBox.HasClip = true;
+        inEmptyBox.ClipMin = new Vector2(700, 700);
+        inEmptyBox.ClipMax = new Vector2(700, 900);
+
+        Plain(list, new Vector2(800, 1400), new Vector2(1000, 1600), Red);
+        var shot = Shoot(renderer, list);
+        try
+        {
+            AssertColor(shot, 150, 960 - 200, Blue, "inside the clip box");
+            AssertColor(shot, 52, 960 - 102, Blue, "just inside its lower left corner");
+            AssertColor(shot, 48, 960 - 200, Background, "left of the clip box");
+            AssertColor(shot, 150, 960 - 302, Background, "above the clip box");
+            AssertColor(shot, 350, 960 - 500, Background, "a command in an empty clip box draws nothing");
+            AssertColor(shot, 450, 960 - 750, Red, "an unclipped command after clipped ones");
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    private static GameWindow OpenWindow() =>
+        new("Atlas test", new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
+
+    /// <summary>Draws the list for a few frames (the first may still be settling) and reads the last one back.</summary>
+    private static Image Shoot(DrawListRenderer renderer, DrawList list)
+    {
+        Image shot = default;
+        for (int f = 0; f < 3; f++)
+        {
+            var box = new Letterbox(RL.GetScreenWidth(), RL.GetScreenHeight(), RL.GetWindowScaleDPI().X);
+            RL.BeginDrawing();
+            renderer.Render(list, box);
+            if (f == 2) shot = RL.LoadImageFromScreen();
+            RL.EndDrawing();
+        }
+
+        return shot;
+    }
+
+    private static void Picture(DrawList list, PixelImage image, Vector2 centre, float height)
+    {
+        float width = height * image.Width / image.Height;
+        ref var c = ref list.Add(DrawKind.Quad);
+        c.Image = image;
+        c.Transform = Matrix3x2.CreateTranslation(centre);
+        c.Min = new Vector2(-width / 2, -height / 2);
+        c.Max = new Vector2(width / 2, height / 2);
+        c.U1 = image.Width;
+        c.V1 = image.Height;
+        c.Tint = Color.White;
+    }
+
+    private static ref DrawCommand Plain(DrawList list, Vector2 min, Vector2 max, Color tint)
+    {
+        ref var c = ref list.Add(DrawKind.Quad);
+        c.Transform = Matrix3x2.Identity;
+        c.Min = min;
+        c.Max = max;
+        c.Tint = tint;
+        return ref c;
+    }
+
+    private static PixelImage Solid(int w, int h, Color c)
+    {
+        var image = new PixelImage(w, h);
+        Fill(image, c);
+        return image;
+    }
+
+    private static void Fill(PixelImage image, Color c)
+    {
+        for (int i = 0; i < image.Rgba.Length; i += 4)
+        {
+            image.Rgba[i] = (byte)(c.R * 255 + 0.5f);
+            image.Rgba[i + 1] = (byte)(c.G * 255 + 0.5f);
+            image.Rgba[i + 2] = (byte)(c.B * 255 + 0.5f);
+            image.Rgba[i + 3] = 255;
+        }
+    }
+
+    private static void AssertColor(Image image, int x, int y, Color expected, string what)
+    {
+        var c = RL.GetImageColor(image, x, y);
+        int er = (int)(expected.R * 255 + 0.5f), eg = (int)(expected.G * 255 + 0.5f), eb = (int)(expected.B * 255 + 0.5f);
+        bool near = Math.Abs(c.R - er) <= 6 && Math.Abs(c.G - eg) <= 6 && Math.Abs(c.B - eb) <= 6;
+        Assert.True(near, $"{what} at ({x}, {y}): expected ({er}, {eg}, {eb}), got ({c.R}, {c.G}, {c.B})");
+    }
+}
