@@ -37,9 +37,17 @@ public static class Program
 
         var empty = Measure(window, renderer, list, _ => list.Clear());
         var board = Measure(window, renderer, list, frame => BuildBoard(list, pictures, labels, frame));
+        // One picture redrawn every frame (a progress ring, say): it must not cost a whole page's mip levels each time.
+        var changing = Measure(window, renderer, list, frame =>
+        {
+            BuildBoard(list, pictures, labels, frame);
+            pictures[0].Rgba[(frame % 128) * 4] ^= 0x40;
+            pictures[0].MarkChanged();
+        });
 
         Report("empty list (baseline)", empty, empty);
         Report($"{Tiles} tiles: face + picture + label", board, empty);
+        Report("the same, one picture changing each frame", changing, empty);
         return 0;
     }
 

@@ -123,6 +123,47 @@ public sealed class AtlasWindowTests
         }
     }
 
+    [WindowFact]
+    public void Text_falls_back_to_the_built_in_font_and_still_draws_when_no_font_file_loads()
+    {
+        using var window = OpenWindow();
+        string missing = Path.Combine(Path.GetTempPath(), $"no-such-font-{Guid.NewGuid():N}.ttf");
+        using var renderer = new DrawListRenderer(missing, missing);
+        Assert.True(renderer.UsesBuiltInFont);
+
+        var list = new DrawList { ClearColor = Background };
+        ref var label = ref list.Add(DrawKind.Text);
+        label.Transform = Matrix3x2.CreateTranslation(540, 960);
+        label.Min = new Vector2(-500, -100);
+        label.Max = new Vector2(500, 100);
+        label.Text = "WHISKER";
+        label.FontSize = 120;
+        label.Align = TextAlign.Center;
+        label.VerticalAlign = TextVerticalAlign.Middle;
+        label.Tint = Color.White;
+        var shot = Shoot(renderer, list);
+        try
+        {
+            int light = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
+            for (int y = 430; y < 530; y++)
+            for (int x = 20; x < 520; x++)
+            {
+                var c = RL.GetImageColor(shot, x, y);
+                if (c.R <= 200 || c.G <= 200 || c.B <= 200) continue;
+                light++;
+                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+            }
+
+            Assert.True(light > 300, $"only {light} text pixels");
+            // Letter shapes, not the solid boxes a glyph cut with the wrong alpha would draw.
+            Assert.True(light < 0.7 * (maxX - minX + 1) * (maxY - minY + 1), $"{light} light pixels fill the text's box");
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
     private static GameWindow OpenWindow() =>
         new("Atlas test", new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
 
