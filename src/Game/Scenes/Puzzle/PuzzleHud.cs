@@ -20,12 +20,15 @@ public static class PuzzleHud
     private const float CellPitch = 142f;
     private static readonly Color HeaderColor = Palette.Plum with { A = 0.92f };
 
-    public static void BuildHeader(SceneObject game, PuzzleTileModule board)
+    public static void BuildHeader(SceneObject game, PuzzleTileModule board, PuzzlePopupModule popup)
     {
         var header = Ui.Picture(game, "Header", InterfaceArt.WhitePixel, new Vector2(World.ScreenWidth, 150), new Vector2(540, 1845), HeaderColor, raycast: true);
         header.Rect!.Anchor = Vector2.Zero;
         header.PreserveAspect = false;
         board.NextLevelTMP = Ui.Label(header.SceneObject, "StageText", "Stage01", new Vector2(600, 110), Vector2.Zero, 76, Palette.Cream);
+        var settings = Ui.Button(header.SceneObject, "SettingButton", InterfaceArt.Panel, new Vector2(112, 112), new Vector2(455, 0),
+            onClick: () => popup.OpenPopup((int)PuzzlePopupModule.ePuzzlePopupType.Setting));
+        Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.MusicOn, new Vector2(78, 78), new Vector2(0, 4));
 
         var marker = Ui.Rect(game, "NextLevelImage", new Vector2(300, 84), new Vector2(540, 1732), anchor: Vector2.Zero);
         marker.AddComponent<Image>().Sprite = InterfaceArt.ButtonYellow;
