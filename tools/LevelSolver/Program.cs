@@ -1,3 +1,4 @@
+using Game.Resources;
 using System.Diagnostics;
 using Game.Scripts.Puzzle.Layouts;
 using LevelSolver;
@@ -9,14 +10,14 @@ int width = IntOption("--beam", 48);
 const int greedy = 1;
 var rules = new PlayRules { TapInterval = FloatOption("--tap", 0.8f) };
 
-LevelManifest manifest = LevelManifest.Load(EmbeddedLevelResources.Instance);
+LevelManifest manifest = LevelManifest.Load(EmbeddedResources.Shipped);
 var entries = manifest.TileMapResources.Select((n, i) => (List: "TileMapResources", Index: i, Name: n))
     .Concat(manifest.TileMapResources_Loop.Select((n, i) => (List: "TileMapResources_Loop", Index: i, Name: n)))
     .ToList();
 var jobs = new List<(int Entry, LevelLayout Layout, int SubLevel)>();
 for (int e = 0; e < entries.Count; e++)
 {
-    LevelLayout layout = LevelLayoutLoader.Load(EmbeddedLevelResources.Instance, entries[e].Name);
+    LevelLayout layout = LevelLayoutLoader.Load(EmbeddedResources.Shipped, entries[e].Name);
     for (int s = 0; s < layout.Levels.Count; s++)
         jobs.Add((e, layout, s));
 }

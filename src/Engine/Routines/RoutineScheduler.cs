@@ -81,7 +81,7 @@ public sealed class RoutineScheduler
         return r.Wait switch
         {
             null or WaitFrame => true,
-            WaitSeconds => _world.Time >= r.WaitUntilTime - 1e-9,
+            WaitSeconds => _world.Time >= r.WaitUntilTime - 1e-6,
             WaitUntil u => u.Condition(),
             IEngineOperation op => op.IsDone,
             _ => true,

@@ -67,7 +67,7 @@ public sealed class TimedCallScheduler
         for (int i = 0; i < count; i++)
         {
             var c = _calls[i];
-            if (c.Cancelled || c.MadeOnFrame >= _world.FrameCount || _world.Time < c.Due - 1e-9) continue;
+            if (c.Cancelled || c.MadeOnFrame >= _world.FrameCount || _world.Time < c.Due - 1e-6) continue;
             c.Cancelled = true;
             if (!c.Target.IsDestroyed) c.Call();
         }

@@ -102,7 +102,8 @@ public sealed class Tween
         if (elapsed < -1e-9) return true;
         if (!Started) Begin();
 
-        if (Duration <= 0f || Loops > 0 && elapsed >= Duration * (double)Loops - 1e-9)
+        // Durations arrive as floats (0.1f is a hair over 0.1), so the end allows for that rounding, not just for doubles'.
+        if (Duration <= 0f || Loops > 0 && elapsed >= Duration * (double)Loops - 1e-6)
         {
             Finish();
             IsActive = false;

@@ -14,6 +14,9 @@ public sealed class EmbeddedResources : IResources
 
     public EmbeddedResources() : this(typeof(EmbeddedResources).Assembly) { }
 
+    /// <summary>The game's own resources, for tools and tests that run without a platform.</summary>
+    public static EmbeddedResources Shipped { get; } = new();
+
     public EmbeddedResources(Assembly assembly)
     {
         _assembly = assembly;

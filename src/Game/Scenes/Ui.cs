@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Scripts.Sound;
 
 namespace Game.Scenes;
 
@@ -69,6 +70,7 @@ public static class Ui
         var image = o.AddComponent<Image>();
         image.Sprite = sprite;
         var button = o.AddComponent<Button>();
+        o.AddComponent<Btt_ClickSound>();
         if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, Color.White);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;

@@ -68,6 +68,21 @@ public sealed class TweenTests
     }
 
     [Theory]
+    [InlineData(0.1f, 6)]
+    [InlineData(0.25f, 15)]
+    [InlineData(0.3f, 18)]
+    public void Durations_that_floats_cannot_hold_exactly_still_end_on_their_frame(float seconds, int frames)
+    {
+        var host = new HeadlessHost();
+        bool done = false;
+        host.World.Tweens.Value(0, 1, seconds, _ => { }).OnComplete(() => done = true);
+        host.Step(frames - 1);
+        Assert.False(done);
+        host.Step();
+        Assert.True(done);
+    }
+
+    [Theory]
     [InlineData(Ease.Linear, 0.5f, 0.5f)]
     [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
     [InlineData(Ease.OutQuint, 0.5f, 0.96875f)]

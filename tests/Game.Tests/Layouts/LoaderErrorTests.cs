@@ -1,3 +1,4 @@
+using Game.Resources;
 using Game.Scripts.Puzzle.Layouts;
 
 namespace Game.Tests.Layouts;
@@ -54,7 +55,7 @@ public class LoaderErrorTests
     [Fact]
     public void A_missing_resource_names_the_path_it_looked_for()
     {
-        var e = Assert.Throws<LevelLayoutException>(() => LevelLayoutLoader.Load(EmbeddedLevelResources.Instance, "NoSuchLevel"));
+        var e = Assert.Throws<LevelLayoutException>(() => LevelLayoutLoader.Load(EmbeddedResources.Shipped, "NoSuchLevel"));
         Assert.Equal("Levels/NoSuchLevel: no such resource", e.Message);
     }
 

@@ -1,10 +1,11 @@
+using Game.Resources;
 using Game.Scripts.Puzzle.Layouts;
 
 namespace Game.Tests.Layouts;
 
 public class ShippedLevelsTests
 {
-    private static readonly LevelSet Shipped = LevelSet.Load(EmbeddedLevelResources.Instance);
+    private static readonly LevelSet Shipped = LevelSet.Load(EmbeddedResources.Shipped);
     private static IEnumerable<LevelLayout> All => Shipped.TileMapResources.Concat(Shipped.TileMapResources_Loop);
 
     [Fact]
@@ -49,10 +50,10 @@ public class ShippedLevelsTests
     [Fact]
     public void Shipped_files_are_written_in_the_writers_own_form()
     {
-        LevelManifest manifest = LevelManifest.Load(EmbeddedLevelResources.Instance);
+        LevelManifest manifest = LevelManifest.Load(EmbeddedResources.Shipped);
         foreach (string name in manifest.TileMapResources.Concat(manifest.TileMapResources_Loop))
         {
-            string text = EmbeddedLevelResources.Instance.LoadText(LevelLayoutLoader.Folder + name)!;
+            string text = EmbeddedResources.Shipped.LoadText(LevelLayoutLoader.Folder + name)!;
             Assert.Equal(text, LevelLayoutWriter.ToJson(LevelLayoutLoader.Parse(text, name)));
         }
     }

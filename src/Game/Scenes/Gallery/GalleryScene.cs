@@ -17,7 +17,7 @@ public static class GalleryScene
         var world = World.Current;
         var screen = Ui.Screen(world, "Canvas_Gallery", 0);
         Ui.Picture(screen, "Background", InterfaceArt.Backdrop, new Vector2(World.ScreenWidth, World.ScreenHeight), Vector2.Zero).PreserveAspect = false;
-        Ui.Label(screen, "Heading", "Gallery", new Vector2(800, 100), new Vector2(0, 880), 80, Palette.Cream);
+        Ui.Label(screen, "Heading", "Gallery", new Vector2(800, 100), new Vector2(0, 880), 80, Palette.Plum);
 
         var tiles = TilePictures.All;
         for (int i = 0; i < tiles.Count; i++)
@@ -25,18 +25,18 @@ public static class GalleryScene
             var at = new Vector2(-405 + (i % 4) * 270, 700 - (i / 4) * 230);
             var face = Ui.Picture(screen, "Tile" + i, InterfaceArt.TileFace, new Vector2(170, 170), at);
             Ui.Picture(face.SceneObject, "Icon", tiles[i], new Vector2(125, 125), new Vector2(0, 6));
-            Ui.Label(screen, "TileName" + i, tiles[i].Name.Replace("Tile_", ""), new Vector2(250, 40), at + new Vector2(0, -105), 30, Palette.Cream);
+            Ui.Label(screen, "TileName" + i, tiles[i].Name.Replace("Tile_", ""), new Vector2(250, 40), at + new Vector2(0, -105), 30, Palette.Ink);
         }
 
         var pieces = InterfaceArt.All.Where(p => p.Name is not ("Backdrop" or "Fade" or "WhitePixel")).ToArray();
         for (int i = 0; i < pieces.Length; i++)
         {
-            var at = new Vector2(-450 + (i % 6) * 180, -260 - (i / 6) * 170);
-            Ui.Picture(screen, pieces[i].Name, pieces[i], new Vector2(140, 110), at);
-            Ui.Label(screen, pieces[i].Name + "Name", pieces[i].Name, new Vector2(180, 30), at + new Vector2(0, -70), 24, Palette.Cream);
+            var at = new Vector2(-465 + (i % 7) * 155, -210 - (i / 7) * 150);
+            Ui.Picture(screen, pieces[i].Name, pieces[i], new Vector2(120, 95), at);
+            Ui.Label(screen, pieces[i].Name + "Name", pieces[i].Name, new Vector2(155, 30), at + new Vector2(0, -62), 21, Palette.Ink);
         }
 
-        Ui.Button(screen, "Back", InterfaceArt.ButtonBlue, new Vector2(360, 120), new Vector2(0, -880), "Back", 54,
+        Ui.Button(screen, "Back", InterfaceArt.ButtonBlue, new Vector2(340, 110), new Vector2(0, -885), "Back", 54,
             () => SceneDatas.SceneLoad(eSceneType.Scene_Title));
     }
 }

@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Game.Art;
 using Game.Scripts.Puzzle;
+using Game.Scripts.Sound;
 
 namespace Game.Scenes.Puzzle;
 
@@ -19,12 +20,15 @@ public static class PuzzleHud
     private const float CellPitch = 142f;
     private static readonly Color HeaderColor = Palette.Plum with { A = 0.92f };
 
-    public static void BuildHeader(SceneObject game, PuzzleTileModule board)
+    public static void BuildHeader(SceneObject game, PuzzleTileModule board, PuzzlePopupModule popup)
     {
         var header = Ui.Picture(game, "Header", InterfaceArt.WhitePixel, new Vector2(World.ScreenWidth, 150), new Vector2(540, 1845), HeaderColor, raycast: true);
         header.Rect!.Anchor = Vector2.Zero;
         header.PreserveAspect = false;
         board.NextLevelTMP = Ui.Label(header.SceneObject, "StageText", "Stage01", new Vector2(600, 110), Vector2.Zero, 76, Palette.Cream);
+        var settings = Ui.Button(header.SceneObject, "SettingButton", InterfaceArt.Panel, new Vector2(112, 112), new Vector2(455, 0),
+            onClick: () => popup.OpenPopup((int)PuzzlePopupModule.ePuzzlePopupType.Setting));
+        Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.MusicOn, new Vector2(78, 78), new Vector2(0, 4));
 
         var marker = Ui.Rect(game, "NextLevelImage", new Vector2(300, 84), new Vector2(540, 1732), anchor: Vector2.Zero);
         marker.AddComponent<Image>().Sprite = InterfaceArt.ButtonYellow;
@@ -62,6 +66,7 @@ public static class PuzzleHud
         var lockObj = Ui.Fill(last, "Lock");
         lockObj.AddComponent<Image>().Sprite = InterfaceArt.LockOverlay;
         lockObj.AddComponent<Button>();
+        lockObj.AddComponent<Btt_ClickSound>();
 
         var temp = Ui.Picture(game, "TempRow", InterfaceArt.SlotBar, new Vector2(1050, 130), new Vector2(540, 462), new Color(1, 1, 1, 0.35f));
         temp.Rect!.Anchor = Vector2.Zero;
@@ -92,6 +97,7 @@ public static class PuzzleHud
         var item = Ui.Rect(row, "Item_" + name, new Vector2(190, 190), at);
         item.AddComponent<Image>().Sprite = InterfaceArt.Panel;
         item.AddComponent<Button>();
+        item.AddComponent<Btt_ClickSound>();
         Ui.Picture(item, "Icon", icon, new Vector2(130, 130), new Vector2(0, 6));
         Badge(item, new Vector2(70, 70), 64f);
 
@@ -101,6 +107,7 @@ public static class PuzzleHud
         ads.Sprite = InterfaceArt.Panel;
         ads.Color = new Color(0.7f, 0.66f, 0.72f, 0.75f);
         adsObj.AddComponent<Button>().OnClick.AddListener(() => popup.OpenPopup(guide));
+        adsObj.AddComponent<Btt_ClickSound>();
         Ui.Picture(adsObj, "Icon", icon, new Vector2(120, 120), new Vector2(0, 6), new Color(0.45f, 0.42f, 0.5f, 0.7f));
         Ui.Picture(adsObj, "Plus", InterfaceArt.PlusBadge, new Vector2(64, 64), new Vector2(70, 70));
         return (item, ads);

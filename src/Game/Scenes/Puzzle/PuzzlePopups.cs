@@ -14,7 +14,7 @@ namespace Game.Scenes.Puzzle;
 public static class PuzzlePopups
 {
     private static readonly Vector2 CardSize = new(820, 960);
-    private static readonly Color TitleColor = Palette.Cream;
+    private static readonly Color TitleColor = Color.FromHex(0xE0607A);
     private static readonly Color TextColor = Palette.Ink;
 
     public static void Build(SceneObject layer, PuzzleModule module, PuzzleTileModule board, PuzzleItemModule items, PuzzlePopupModule popup)
@@ -26,9 +26,9 @@ public static class PuzzlePopups
         };
 
         var win = Card(layer, "Popup_Win", "Stage Clear!", out var winBody);
-        Ui.Picture(winBody, "Star", TilePictures.All[8], new Vector2(260, 260), new Vector2(0, 150));
+        Ui.Picture(winBody, "Star", TilePictures.All[8], new Vector2(230, 230), new Vector2(0, 120));
         Ui.Picture(winBody, "Coin", InterfaceArt.Coin, new Vector2(110, 110), new Vector2(-90, -40));
-        popup.TMP_WinReward = Ui.Label(winBody, "TMP_WinReward", "+ 35", new Vector2(260, 110), new Vector2(60, -40), 80, TextColor, Engine.Rendering.TextAlign.Left);
+        popup.TMP_WinReward = Ui.Label(winBody, "TMP_WinReward", "+ 35", new Vector2(260, 110), new Vector2(110, -40), 80, TextColor, Engine.Rendering.TextAlign.Left);
         Ui.Button(winBody, "NextLevel", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -200), "Next Level", onClick: module.NextLevel);
         Ui.Button(winBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -360), "Title", onClick: module.ToTitle);
         popup.Popup_Win = win;
@@ -40,7 +40,7 @@ public static class PuzzlePopups
         popup.Popup_Lose = lose;
 
         var rewind = Card(layer, "Popup_Rewind", "Out of Room!", out var rewindBody);
-        Message(rewindBody, "Rewind takes three tiles\nback out of the bar.", 230);
+        Message(rewindBody, "Rewind takes three tiles\nback out of the bar.", 190);
         var rewindButton = Ui.Button(rewindBody, "Item_Rewind", InterfaceArt.ButtonYellow, new Vector2(560, 160), new Vector2(0, 40), "   Rewind");
         Ui.Picture(rewindButton.SceneObject, "Icon", InterfaceArt.ItemRewind, new Vector2(100, 100), new Vector2(-170, 6));
         items.Item_Rewind = rewindButton.SceneObject;
@@ -73,7 +73,7 @@ public static class PuzzlePopups
         var frame = body.AddComponent<Image>();
         frame.Sprite = InterfaceArt.PopupFrame;
         frame.RaycastTarget = true;
-        Ui.Label(body, "Title", title, new Vector2(700, 110), new Vector2(0, CardSize.Y / 2 - 72), 64, TitleColor);
+        Ui.Label(body, "Title", title, new Vector2(700, 110), new Vector2(0, CardSize.Y / 2 - 172), 72, TitleColor);
         return root;
     }
 
@@ -86,28 +86,28 @@ public static class PuzzlePopups
         var ctrl = body.AddComponent<SettingCtrl>();
         ctrl.BttImgs = [InterfaceArt.SoundOff, InterfaceArt.SoundOn];
 
-        Ui.Picture(body, "MusicIcon", InterfaceArt.MusicOn, new Vector2(110, 110), new Vector2(-230, 250));
-        Ui.Label(body, "MusicText", "Music", new Vector2(260, 80), new Vector2(-40, 250), 52, TextColor, Engine.Rendering.TextAlign.Left);
-        var bgm = Ui.Button(body, "BgmBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 250), onClick: ctrl.ChangeBgm);
+        Ui.Picture(body, "MusicIcon", InterfaceArt.MusicOn, new Vector2(110, 110), new Vector2(-230, 200));
+        Ui.Label(body, "MusicText", "Music", new Vector2(260, 80), new Vector2(-40, 200), 52, TextColor, Engine.Rendering.TextAlign.Left);
+        var bgm = Ui.Button(body, "BgmBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 200), onClick: ctrl.ChangeBgm);
         ctrl.BgmBtt = bgm.SceneObject.GetComponent<Image>();
 
-        Ui.Picture(body, "FxIcon", InterfaceArt.SoundOn, new Vector2(110, 110), new Vector2(-230, 100));
-        Ui.Label(body, "FxText", "Effects", new Vector2(260, 80), new Vector2(-40, 100), 52, TextColor, Engine.Rendering.TextAlign.Left);
-        var fx = Ui.Button(body, "FxBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 100), onClick: ctrl.ChangeFx);
+        Ui.Picture(body, "FxIcon", InterfaceArt.SoundOn, new Vector2(110, 110), new Vector2(-230, 60));
+        Ui.Label(body, "FxText", "Effects", new Vector2(260, 80), new Vector2(-40, 60), 52, TextColor, Engine.Rendering.TextAlign.Left);
+        var fx = Ui.Button(body, "FxBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 60), onClick: ctrl.ChangeFx);
         ctrl.FxBtt = fx.SceneObject.GetComponent<Image>();
 
-        Ui.Button(body, "Resume", InterfaceArt.ButtonGreen, new Vector2(500, 130), new Vector2(0, -70), "Resume", onClick: popup.Alldisable);
-        Ui.Button(body, "Retry", InterfaceArt.ButtonYellow, new Vector2(500, 130), new Vector2(0, -220), "Retry", onClick: retry);
-        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 130), new Vector2(0, -370), "Title", onClick: module.ToTitle);
+        Ui.Button(body, "Resume", InterfaceArt.ButtonGreen, new Vector2(500, 120), new Vector2(0, -90), "Resume", onClick: popup.Alldisable);
+        Ui.Button(body, "Retry", InterfaceArt.ButtonYellow, new Vector2(500, 120), new Vector2(0, -225), "Retry", onClick: retry);
+        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 120), new Vector2(0, -360), "Title", onClick: module.ToTitle);
         return root;
     }
 
     private static SceneObject Guide(SceneObject layer, PuzzlePopupModule popup, string name, string title, Sprite icon, string text)
     {
         var root = Card(layer, name, title, out var body);
-        Ui.Picture(body, "Icon", icon, new Vector2(200, 200), new Vector2(0, 230));
-        Ui.Label(body, "Message", text, new Vector2(740, 330), new Vector2(0, -20), 40, TextColor);
-        Ui.Button(body, "Ok", InterfaceArt.ButtonGreen, new Vector2(420, 140), new Vector2(0, -310), "OK", onClick: popup.Alldisable);
+        Ui.Picture(body, "Icon", icon, new Vector2(170, 170), new Vector2(0, 160));
+        Ui.Label(body, "Message", text, new Vector2(740, 330), new Vector2(0, -90), 40, TextColor);
+        Ui.Button(body, "Ok", InterfaceArt.ButtonGreen, new Vector2(420, 130), new Vector2(0, -340), "OK", onClick: popup.Alldisable);
         return root;
     }
 }

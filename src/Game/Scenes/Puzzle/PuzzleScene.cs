@@ -41,7 +41,7 @@ public static class PuzzleScene
         board.TileMapResources_Loop = loop;
         board.TileImage = LevelTemplates.TileImages();
 
-        PuzzleHud.BuildHeader(game, board);
+        PuzzleHud.BuildHeader(game, board, popup);
         PuzzleHud.BuildSlotBar(game, board);
         PuzzleHud.BuildItems(game, items, popup);
         board.FxParent = Ui.Fill(game, "Fx");

@@ -28,17 +28,17 @@ public static class TitleScene
             float angle = MathF.Tau * i / 8f;
             var at = new Vector2(MathF.Cos(angle) * 360f, 330f + MathF.Sin(angle) * 360f);
             var face = Ui.Picture(screen, "Deco" + i, InterfaceArt.TileFace, new Vector2(150, 150), at);
-            Ui.Picture(face.SceneObject, "Icon", tiles[i * 2], new Vector2(110, 110), new Vector2(0, 6));
+            Ui.Picture(face.SceneObject, "Icon", tiles[i * 2 + 1], new Vector2(110, 110), new Vector2(0, 6));
             face.SceneObject.Transform.LocalRotation = (i % 2 == 0 ? -8f : 8f);
             face.SceneObject.DoRotate(i % 2 == 0 ? 8f : -8f, 2.4f).SetEase(Ease.InOutSine).SetLoops(-1, Engine.Tweens.LoopType.Yoyo);
         }
 
         Ui.Picture(screen, "Star", tiles[8], new Vector2(300, 300), new Vector2(0, 330));
-        Ui.Label(screen, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, 820), 120, Palette.Cream);
-        Ui.Label(screen, "Stage", "Stage " + PrefDatas.GetValue(ePrefType.Puzzle_StageLevel), new Vector2(800, 90), new Vector2(0, -180), 64, Palette.Cream);
+        Ui.Label(screen, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, 820), 124, Palette.Plum);
+        Ui.Label(screen, "Stage", "Stage " + PrefDatas.GetValue(ePrefType.Puzzle_StageLevel), new Vector2(800, 90), new Vector2(0, -180), 68, Palette.Ink);
         var coins = Ui.Picture(screen, "Coin", InterfaceArt.Coin, new Vector2(80, 80), new Vector2(-90, -280));
         Ui.Label(screen, "Coins", PrefDatas.GetValue(ePrefType.Puzzle_Money).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            new Vector2(300, 80), new Vector2(90, -280), 60, Palette.Gold, Engine.Rendering.TextAlign.Left);
+            new Vector2(300, 80), new Vector2(170, -280), 62, Palette.Ink, Engine.Rendering.TextAlign.Left);
 
         var play = Ui.Button(screen, "Play", InterfaceArt.ButtonGreen, new Vector2(560, 190), new Vector2(0, -480), "Play", 80);
         play.SceneObject.DoScale(1.05f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, Engine.Tweens.LoopType.Yoyo);

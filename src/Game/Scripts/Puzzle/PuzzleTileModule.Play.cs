@@ -20,8 +20,7 @@ public sealed partial class PuzzleTileModule
     // each of them would end the game again (the finished event, the popup and its sound once per bar tile).
     private bool _GameOver;
 
-    // Repaints scheduled by two quick matches can both find the board empty; the board is cleared only once per deal.
-    private bool _ClearedDeal;
+    // Repaints scheduled by two quick matches can both find the board empty; the level is won only once.
     private bool _Won;
 
     /// <summary>True between an end of the game and the revive or restart that resumes it.</summary>
@@ -164,8 +163,7 @@ public sealed partial class PuzzleTileModule
     /// <summary>The next sub-level, or the win after the last one.</summary>
     private void BoardCleared()
     {
-        if (_ClearedDeal || _Won || _CurrentPuzzle is null) return;
-        _ClearedDeal = true;
+        if (_Won || _CurrentPuzzle is null) return;
         var next = _CurrentPuzzle.EnableLevelUp();
         if (next is not null)
         {

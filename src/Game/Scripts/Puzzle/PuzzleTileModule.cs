@@ -65,7 +65,6 @@ public sealed partial class PuzzleTileModule : Component
         var puzzle = _CurrentPuzzle ?? throw new InvalidOperationException("ResetTile needs a level layout; call Init first.");
         var level = puzzle.CurLevel ?? throw new InvalidOperationException("The level layout has no active sub-level.");
         float h = puzzle.Height;
-        _ClearedDeal = false;
 
         MaskLine?.SetActive(puzzle.CurType == eTileType.Move);
         NextLevelImage?.SetActive(puzzle.LevelIdx == 1);

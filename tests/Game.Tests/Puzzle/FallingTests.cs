@@ -1,0 +1,95 @@
+using System.Numerics;
+using Game.Scripts.Puzzle;
+
+namespace Game.Tests.Puzzle;
+
+public sealed class FallingTests
+{
+    [Fact]
+    public void Falling_tiles_start_a_layout_height_up_fall_at_their_speed_and_end_the_game_once_at_the_line()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("F_Fall", 6, kind: "Move", speedOffset: 1.5f)]);
+        var tile = game.Tiles[0];
+        Assert.True(tile._IsMove);
+        Assert.Equal(-1240f, tile._EndY);
+        Assert.True(game.Board.MaskLine!.ActiveSelf);
+        float start = tile.Transform.Position.Y;
+        Assert.Equal(-300f - 620f + 1240f, tile.Rect!.AnchoredPosition.Y, 1);
+
+        game.Wait(1f);
+        Assert.Equal(60f, start - tile.Transform.Position.Y, 1);
+
+        // From +320 to −1240 at 60 units a second.
+        game.Wait(26.1f);
+        Assert.False(tile._IsMove);
+        Assert.All(game.Tiles, t => Assert.False(t._IsMove));
+        Assert.Equal("Popup_Lose", game.ShownPopup);
+        Assert.Single(game.Analytics.Events, e => e.StartsWith("finished False"));
+    }
+
+    [Fact]
+    public void A_respawning_layer_sends_a_wave_of_copies_every_four_seconds_from_where_its_tiles_began()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.WithRespawn("F_Spawn", row: 3, spawners: 3)]);
+        var spawner = game.World.FindObjectOfType<Game.Scripts.TileRespawnCtrl>()!;
+        Assert.Equal(6, game.Tiles.Count);
+        var origin = spawner.OriginPos[0];
+        spawner.SceneObject.GetChild(0).Transform.Position += new Vector3(0, 300, 0);
+
+        game.Wait(1f);
+        Assert.Equal(9, game.Tiles.Count);
+        var first = game.Tiles[6];
+        Assert.True(first._IsMove);
+        Assert.Equal(1, first._Level);
+        Assert.Empty(first.CheckTiles);
+        Assert.Equal(origin.Y, first.Transform.Position.Y, 0);
+        // Each wave is a whole three of the layout's pictures.
+        Assert.Single(game.Tiles.Skip(6).Select(game.PictureOf).Distinct());
+
+        game.Wait(4f);
+        Assert.Equal(12, game.Tiles.Count);
+        game.Wait(4f);
+        Assert.Equal(15, game.Tiles.Count);
+
+        spawner.SceneObject.SetActive(false);
+        game.Wait(8f);
+        Assert.Equal(15, game.Tiles.Count);
+    }
+}
+
+public sealed class PopupAndEffectTests
+{
+    [Fact]
+    public void One_popup_at_a_time_each_with_its_sound_and_none_for_an_unknown_type()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("E_Popups", 6)]);
+        var popups = game.Popups;
+        popups.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Rewind);
+        popups.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Lose);
+        Assert.Equal("Popup_Lose", game.ShownPopup);
+        Assert.Equal(["Fx_Noti", "Fx_Loser"], game.Audio.OneShots);
+
+        popups.OpenPopup(8);
+        popups.OpenPopup(-1);
+        Assert.Null(game.ShownPopup);
+        Assert.Equal(2, game.Audio.OneShots.Count);
+        Assert.Null(popups.GetRewardTMP(PuzzlePopupModule.ePuzzlePopupType.Lose));
+
+        popups.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.AdsDraw);
+        Assert.True(popups.Popup_AdsGuide_Draw!.ActiveSelf);
+        Assert.Equal("Fx_Btt", game.Audio.OneShots[^1]);
+    }
+
+    [Fact]
+    public void Match_bursts_come_from_the_pool_and_go_back_after_two_seconds()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("E_Pool", 6)]);
+        var pool = game.World.FindObjectOfType<PuzzleFxModule>()!.GetPool(PuzzleFxModule.ePuzzleFxType.Match);
+        Assert.Equal(3, pool.ObjectList.Count);
+        for (int i = 0; i < 4; i++) game.Tap(game.Tiles[i]);
+        Assert.Empty(pool.ObjectList);
+        Assert.Equal(4, game.Board.FxParent!.Children.Count(c => c.ActiveSelf));
+        game.Wait(2f);
+        Assert.Equal(4, pool.ObjectList.Count);
+    }
+}

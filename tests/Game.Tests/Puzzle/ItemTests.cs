@@ -1,0 +1,104 @@
+using Game.Scripts.NFT;
+using Game.Scripts.Puzzle;
+
+namespace Game.Tests.Puzzle;
+
+public sealed class ItemTests
+{
+    [Theory]
+    [InlineData(eNFTRank.Normal, 1, 0, 0, 0, 0)]
+    [InlineData(eNFTRank.Rare, 1, 1, 0, 0, 0)]
+    [InlineData(eNFTRank.Unique, 1, 1, 1, 0, 0)]
+    [InlineData(eNFTRank.Epic, 1, 1, 1, 1, 0)]
+    [InlineData(eNFTRank.Legend, 1, 1, 1, 1, 1)]
+    public void The_current_cats_rank_decides_the_items_and_what_shows(eNFTRank rank, int destroy, int shuffle, int draw, int slot, int rewind)
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Rank", 6)], rank: rank);
+        var items = game.Items;
+        Assert.Equal([destroy, shuffle, draw, slot, rewind],
+            [items.Item_Destroy_Count, items.Item_Shuffle_Count, items.Item_Draw_Count, items.Item_Slot_Count, items.Item_Rewind_Count]);
+        Assert.Equal(shuffle > 0, items.Item_Shuffle!.ActiveSelf);
+        Assert.Equal(shuffle == 0, items.Item_Shuffle_Ads!.SceneObject.ActiveSelf);
+        Assert.Equal(draw > 0, items.Item_Draw!.ActiveSelf);
+        Assert.Equal(slot > 0, items.Item_Slot_Text!.SceneObject.Parent!.ActiveSelf);
+        Assert.Equal(slot == 0, items.Item_Slot_Ads!.SceneObject.ActiveSelf);
+        Assert.Equal(rewind == 0, game.Board._IsRegame);
+    }
+
+    [Fact]
+    public void Draw_takes_the_first_three_into_the_temp_row_and_the_rest_close_up()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Draw", 9, icons: 5)], rank: eNFTRank.Unique);
+        game.Paint(0, 1, 2, 3, 4, 0, 1, 2, 3);
+        for (int i = 0; i < 5; i++) game.Tap(game.Tiles[i]);
+        var bar = game.Board.SelectedTileList.ToArray();
+
+        game.Tap(game.Items.Item_Draw!);
+        game.Wait(0.3f);
+        var row = game.Board.TempParent!;
+        Assert.Equal([35f, 155f, 275f], row.Children.Select(c => c.Rect!.AnchoredPosition.X));
+        Assert.Equal(bar[..3], game.Board.TempTileList);
+        Assert.Equal(bar[3..], game.Board.SelectedTileList);
+        Assert.Same(game.Board.SelectedPanels[1], bar[4].SceneObject.Parent);
+        Assert.Equal(0, game.Items.Item_Draw_Count);
+        Assert.False(game.Items.Item_Draw!.ActiveSelf);
+
+        // A tile in the temp row taps back into the bar, by the bar's own rules.
+        game.Tap(bar[0]);
+        Assert.Contains(bar[0], game.Board.SelectedTileList);
+    }
+
+    [Fact]
+    public void Shuffle_deals_the_board_pictures_anew_and_leaves_the_bar_alone()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Shuffle", 21, icons: 7)], rank: eNFTRank.Rare);
+        game.Tap(game.Tiles[0]);
+        game.Tap(game.Tiles[1]);
+        var barPictures = game.Bar;
+        var boardBefore = game.Tiles.Where(t => !t._IsSelected).Select(game.PictureOf).OrderBy(p => p).ToArray();
+
+        game.Tap(game.Items.Item_Shuffle!);
+        Assert.Equal(barPictures, game.Bar);
+        Assert.Equal(boardBefore, game.Tiles.Where(t => !t._IsSelected).Select(game.PictureOf).OrderBy(p => p));
+        Assert.Equal(0, game.Items.Item_Shuffle_Count);
+        Assert.Contains("Fx_Fade", game.Audio.OneShots);
+    }
+
+    [Fact]
+    public void Slot_opens_the_seventh_panel_for_the_rest_of_the_game()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Slot", 21, icons: 7)], rank: eNFTRank.Epic);
+        game.Paint(0, 1, 2, 3, 4, 5, 6, 0, 1, 2, 3, 4, 5, 6, 0, 1, 2, 3, 4, 5, 6);
+        var lockOverlay = game.Board.SelectedPanels[^1].GetChild(0);
+        game.Tap(lockOverlay);
+        Assert.False(lockOverlay.ActiveSelf);
+        Assert.Equal(0, game.Board.SlotOffset);
+
+        for (int i = 0; i < 7; i++) game.Tap(game.Tiles[i]);
+        Assert.Equal(7, game.Board.SelectedTileList.Count);
+        game.Wait(0.5f);
+        Assert.Equal("Popup_Lose", game.ShownPopup);
+    }
+
+    [Fact]
+    public void Destroy_removes_the_next_tapped_tile_with_two_more_of_its_picture_covered_or_not()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Stacked("I_Destroy", lower: 3, upper: 3, icons: 2)]);
+        var lower = game.Board.ItemMap[0][0].GetComponent<TileCtrl>()!;
+        game.Paint(1, 0, 1, 0, 1, 0);
+        game.Tap(game.Items.Item_Destroy!);
+        Assert.True(game.Board._IsDestroySeleted);
+        Assert.Equal("Touch tiles to erase!", game.GuideText);
+        game.Items.ApplyDestroy();
+        Assert.Equal(0, game.Items.Item_Destroy_Count);
+
+        // The covered tile itself: in destroy mode the dimming does not matter.
+        Assert.True(lower.GetIsDim());
+        game.Board.Destroy3Obj(lower.SceneObject);
+        game.Wait(0.6f);
+        Assert.False(game.Board._IsDestroySeleted);
+        Assert.Equal(3, game.Tiles.Count);
+        Assert.All(game.Tiles, t => Assert.Equal(0, game.PictureOf(t)));
+        Assert.True(lower.IsDestroyed);
+    }
+}
