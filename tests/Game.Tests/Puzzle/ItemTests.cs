@@ -26,6 +26,17 @@ public sealed class ItemTests
     }
 
     [Fact]
+    public void Item_buttons_keep_their_click_sound_after_a_restart()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Sound", 6)]);
+        game.Board.ResetGame();
+        game.Host.Step();
+        game.Audio.OneShots.Clear();
+        game.Tap(game.Items.Item_Destroy!);
+        Assert.Equal(["Fx_Btt"], game.Audio.OneShots);
+    }
+
+    [Fact]
     public void Draw_takes_the_first_three_into_the_temp_row_and_the_rest_close_up()
     {
         var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Draw", 9, icons: 5)], rank: eNFTRank.Unique);
@@ -94,7 +105,11 @@ public sealed class ItemTests
 
         // The covered tile itself: in destroy mode the dimming does not matter.
         Assert.True(lower.GetIsDim());
+        var others = game.Tiles.Where(t => game.PictureOf(t) == 1 && t != lower).ToArray();
         game.Board.Destroy3Obj(lower.SceneObject);
+        // A tile on its way out takes no tap, even before it has shrunk away.
+        game.Tap(others[1]);
+        Assert.Empty(game.Board.SelectedTileList);
         game.Wait(0.6f);
         Assert.False(game.Board._IsDestroySeleted);
         Assert.Equal(3, game.Tiles.Count);

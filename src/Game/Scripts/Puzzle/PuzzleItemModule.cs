@@ -128,6 +128,7 @@ public sealed class PuzzleItemModule : Component
             ApplySlot();
             overlay.SetActive(false);
         });
+        overlay.GetComponent<Btt_ClickSound>()?.SetEvent();
     }
 
     public void InitDraw() => Wire(Item_Draw, () => Item_Draw_Count, () => ApplyDraw(false));
@@ -144,6 +145,8 @@ public sealed class PuzzleItemModule : Component
         {
             if (count() > 0) apply();
         });
+        // Clearing the listeners took the click sound too.
+        item!.GetComponent<Btt_ClickSound>()?.SetEvent();
     }
 
     public void ApplySlot()
@@ -181,6 +184,9 @@ public sealed class PuzzleItemModule : Component
             child.Transform.Position = screen;
             rect.AnchoredPosition = new Vector2(35f + 120f * k, rect.AnchoredPosition.Y);
             var tile = child.GetComponent<TileCtrl>();
+            // A tile shrinking away (matched or destroyed) keeps its shrink; it is no longer part of the game.
+            if (tile is not null && !board.CurrentTileList.Contains(tile)) continue;
+            // The bar slide of a drawn tile would carry it to the middle of the row; the row's own slide replaces it.
             child.DoKill();
             child.DoAnchorPos(new Vector2(rect.AnchoredPosition.X, 0f), 0.25f).OnComplete(() => tile?.SetDim(false));
 

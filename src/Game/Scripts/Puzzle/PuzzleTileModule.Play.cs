@@ -41,14 +41,14 @@ public sealed partial class PuzzleTileModule
         button.OnClick.AddListener(() =>
         {
             var t = button.SceneObject.GetComponent<TileCtrl>();
-            if (t is null || t.IsDestroyed) return;
+            if (t is null || t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t)) return;
             if (_IsDestroySeleted)
             {
                 Destroy3Obj(t.SceneObject);
                 return;
             }
 
-            if (!HasRoom || t.GetIsDim() || _GameOver) return;
+            if (!HasRoom || t.GetIsDim()) return;
             ApplyMatchFx(t.Transform);
             AddItem(t);
         });
@@ -154,9 +154,11 @@ public sealed partial class PuzzleTileModule
         CallLater(nameof(RepaintItems), FollowUpDelay);
     }
 
+    // The tile leaves the game at once; only its picture lingers while it shrinks, and it takes no more taps.
     private void Shrink(SceneObject obj)
     {
-        obj.DoKill();
+        if (obj.GetComponent<Button>() is { } button) World.Destroy(button);
+        if (obj.GetComponent<Image>() is { } face) face.RaycastTarget = false;
         obj.DoScale(0f, ShrinkSeconds).OnComplete(() => World.Destroy(obj));
     }
 
@@ -167,6 +169,9 @@ public sealed partial class PuzzleTileModule
         var next = _CurrentPuzzle.EnableLevelUp();
         if (next is not null)
         {
+            // The shortcut can clear a sub-level behind an end-of-game popup; the new deal is a fresh start.
+            _GameOver = false;
+            _GameModule?.GetPopup()?.Alldisable();
             ResetTile();
             PlayFx(s => s.Fx_NextStage);
             return;
@@ -283,12 +288,13 @@ public sealed partial class PuzzleTileModule
         t._Level = 1;
         t.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() =>
         {
-            if (t.IsDestroyed) return;
+            if (t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t)) return;
             if (_IsDestroySeleted) Destroy3Obj(t.SceneObject);
-            else if (HasRoom && !t.GetIsDim() && !_GameOver) AddItem(t);
+            else if (HasRoom && !t.GetIsDim()) AddItem(t);
         });
         CurrentTileList.Add(t);
-        t._IsMove = true;
+        // Spawned while the game stands still (a popup is up), the tile waits with the others.
+        t._IsMove = !_GameOver && !_Won;
         t._EndY = -MathF.Abs(_CurrentPuzzle?.Height ?? 0f);
         t.EndEvt = TileEnd;
     }

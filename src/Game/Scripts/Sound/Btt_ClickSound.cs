@@ -9,9 +9,6 @@ public sealed class Btt_ClickSound : Component
     public SoundModule_Title? _SM_Title;
     public SoundModule_Puzzle? _SM_Game;
 
-    // The button already wired, so a second SetEvent for it does not make every click sound twice.
-    private Button? _wired;
-
     protected override void OnFirstFrame()
     {
         if (!_SM_Title.IsAlive()) _SM_Title = World.FindObjectOfType<SoundModule_Title>();
@@ -19,12 +16,15 @@ public sealed class Btt_ClickSound : Component
         SetEvent();
     }
 
-    /// <summary>Adds the click handler to the button on this object (a new button after the old one was removed).</summary>
+    /// <summary>
+    /// Adds the click handler to the button on this object. Calling it again leaves one handler, so a button whose
+    /// listeners were cleared and rewired gets its sound back without ever sounding twice.
+    /// </summary>
     public void SetEvent()
     {
         var button = GetComponent<Button>();
-        if (button is null || button == _wired) return;
-        _wired = button;
+        if (button is null) return;
+        button.OnClick.RemoveListener(OnClick);
         button.OnClick.AddListener(OnClick);
     }
 
@@ -33,6 +33,4 @@ public sealed class Btt_ClickSound : Component
         if (_SM_Title is { IsDestroyed: false } title) title.PlayFX(title.SoundData.Fx_Btt);
         else if (_SM_Game is { IsDestroyed: false } game) game.PlayFX(game.SoundData.Fx_Btt);
     }
-
-    protected override void OnCopied(Component original) => _wired = null;
 }
