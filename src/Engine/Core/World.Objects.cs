@@ -225,7 +225,9 @@ public sealed partial class World
     internal void FillRoots(List<SceneObject> roots)
     {
         roots.Clear();
-        foreach (var scene in Scenes.OpenScenes) roots.AddRange(scene.Roots);
+        // Indexed, as this runs every frame and a foreach over the read-only view would box its enumerator.
+        var scenes = Scenes.OpenScenes;
+        for (int i = 0; i < scenes.Count; i++) roots.AddRange(scenes[i].Roots);
         roots.AddRange(_keptRoots);
     }
 
