@@ -45,6 +45,12 @@ table.Add($"  step only, {largest.Tiles} tiles", Sampler.Measure(() => big.World
 table.Add($"  draw list only, {largest.Tiles} tiles", Sampler.Measure(() => big.World.BuildDrawList(), samples), emptyFrame);
 int commands = big.World.BuildDrawList().Count;
 
+table.Section("pieces of the large steady frame");
+var pieces = new Pieces(big.World);
+table.Add("  walk of the shown objects", Sampler.Measure(pieces.Walk, samples), emptyFrame);
+table.Add("  walk with placement reads", Sampler.Measure(pieces.WalkWithPlacement, samples), emptyFrame);
+table.Add("  activity checks of the step", Sampler.Measure(pieces.ActivityChecks, samples), emptyFrame);
+
 // Frames during the 0.25 s slide of the bar: a tap every 14 frames, a restart when the bar is nearly full.
 int sinceTap = 0;
 var sliding = new PuzzleBoard(largest);
@@ -66,4 +72,5 @@ table.Add($"falling, {falling.Tiles} tiles", Sampler.Measure(fall.Frame, samples
 }), emptyFrame);
 
 table.Print(Console.Out);
-Console.WriteLine($"{commands} draw commands on the large steady board; gen0/gen2: collections during the case, untimed steps included");
+Console.WriteLine($"large steady board: {commands} draw commands, {pieces}");
+Console.WriteLine($"gen0/gen2: collections during the case, untimed steps included");

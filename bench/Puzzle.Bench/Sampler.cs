@@ -11,10 +11,14 @@ internal readonly record struct Figures(double MedianUs, double P90Us, double P9
 /// </summary>
 internal static class Sampler
 {
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(700);
+
     public static Figures Measure(Action operation, int samples, Action? before = null, int warmUp = -1)
     {
         if (warmUp < 0) warmUp = Math.Max(20, samples / 10);
-        for (int i = 0; i < warmUp; i++)
+        // Also long enough in time for the runtime to swap in its optimised code, or a quick case is timed unoptimised.
+        long warmStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < warmUp || Stopwatch.GetElapsedTime(warmStart) < WarmUpTime; i++)
         {
             before?.Invoke();
             operation();

@@ -76,21 +76,29 @@ internal sealed class InterfaceWalker
         bool hasClip, Vector2 clipMin, Vector2 clipMax, bool isLayerRoot, ref T visitor) where T : struct, IGraphicVisitor
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (!isLayerRoot && obj.GetComponent<Canvas>() is { OverrideSorting: true }) return;
 
-        var world = obj.Transform.LocalMatrix * parentMatrix;
+        // One pass over the components for everything but the graphics, which need the group's alpha first.
         var components = obj.Components;
+        Canvas? canvas = null;
+        RectMask? mask = null;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup group && group.Enabled)
+            var c = components[i];
+            if (c is CanvasGroup group && group.Enabled)
             {
                 alpha *= group.Alpha;
                 raycastable &= group.BlocksRaycasts;
                 interactable &= group.Interactable;
             }
+            else if (c is Canvas found && canvas is null && !c.IsDestroyed) canvas = found;
+            else if (c is RectMask m && mask is null && !c.IsDestroyed) mask = m;
         }
 
+        if (!isLayerRoot && canvas is { OverrideSorting: true }) return;
+
         if (alpha <= 0f && !raycastable) return;
+
+        var world = obj.Transform.LocalMatrix * parentMatrix;
 
         for (int i = 0; i < components.Count; i++)
         {
@@ -98,7 +106,7 @@ internal sealed class InterfaceWalker
                 visitor.Visit(g, world, alpha, hasClip, clipMin, clipMax, raycastable, interactable);
         }
 
-        if (obj.GetComponent<RectMask>() is { Enabled: true } && obj.Rect is { } rect)
+        if (mask is { Enabled: true } && obj.Rect is { } rect)
             Intersect(rect, world, ref hasClip, ref clipMin, ref clipMax);
 
         var children = obj.Children;
