@@ -60,7 +60,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component component)
     {
         component.Order = _nextOrder++;
-        component.Calls = FrameCallsOf(component.GetType());
+        component.OverriddenFrameCalls = FrameCallsOf(component.GetType());
         _components.Add(component);
         if (_batchDepth > 0)
         {
