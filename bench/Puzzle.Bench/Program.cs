@@ -29,6 +29,8 @@ var instantiateSmall = table.Add($"  instantiate, {smallest.Tiles} tiles (baseli
 table.Add($"  instantiate, {largest.Tiles} tiles", Sampler.Measure(big.Instantiate, dealSamples, big.Discard), instantiateSmall);
 var dealSmall = table.Add($"  ResetTile, {smallest.Tiles} tiles (baseline)", Sampler.Measure(small.Deal, dealSamples, () => { small.Discard(); small.Instantiate(); }));
 table.Add($"  ResetTile, {largest.Tiles} tiles", Sampler.Measure(big.Deal, dealSamples, () => { big.Discard(); big.Instantiate(); }), dealSmall);
+table.Add($"    covering pairs, {largest.Tiles} tiles", Sampler.Measure(() => CoveringPass.Run(big.Board, lookUpInLoop: true), dealSamples));
+table.Add($"    the same without the inner look-up", Sampler.Measure(() => CoveringPass.Run(big.Board, lookUpInLoop: false), dealSamples));
 
 var empty = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = ShippedLevels.Resources });
 big.DealFresh();
