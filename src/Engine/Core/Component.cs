@@ -32,6 +32,7 @@ public abstract class Component
     internal bool DestroyRequested;
     internal bool AwaitingBatch;
     internal int Order;
+    internal FrameCalls OverriddenFrameCalls = FrameCalls.Frame | FrameCalls.AfterFrame;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => SceneObject.Transform;

@@ -31,6 +31,14 @@ public sealed class UiRect : Component
     public Vector2 LocalMin => -Pivot * Size;
     public Vector2 LocalMax => (Vector2.One - Pivot) * Size;
 
+    /// <summary>Both corners of the local rectangle from one reading of the size, which walks up the parents.</summary>
+    public void GetLocalBounds(out Vector2 min, out Vector2 max)
+    {
+        var size = Size;
+        min = -Pivot * size;
+        max = (Vector2.One - Pivot) * size;
+    }
+
     /// <summary>Sets the size so the rectangle has exactly <paramref name="size"/>, whatever the anchors span.</summary>
     public void SetSize(Vector2 size) => SizeDelta = size - ParentSize() * (AnchorMax - AnchorMin);
 

@@ -70,7 +70,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnFrame();
+            if ((c.OverriddenFrameCalls & FrameCalls.Frame) != 0 && c.Started && c.IsActiveAndEnabled) c.OnFrame();
         }
     }
 
@@ -80,7 +80,7 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) c.OnAfterFrame();
+            if ((c.OverriddenFrameCalls & FrameCalls.AfterFrame) != 0 && c.Started && c.IsActiveAndEnabled) c.OnAfterFrame();
         }
     }
 

@@ -60,6 +60,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component component)
     {
         component.Order = _nextOrder++;
+        component.OverriddenFrameCalls = FrameCallsOf(component.GetType());
         _components.Add(component);
         if (_batchDepth > 0)
         {
@@ -71,6 +72,24 @@ public sealed partial class World
             Activate(component);
         }
     }
+
+    // Most components (rectangles, images, buttons) have no per-frame work, yet each frame pass would otherwise
+    // walk up their hierarchy to test activity. Looked up once per type, not in the frame.
+    private readonly Dictionary<Type, FrameCalls> _frameCallsByType = new();
+
+    private FrameCalls FrameCallsOf(Type type)
+    {
+        if (_frameCallsByType.TryGetValue(type, out var calls)) return calls;
+        calls = FrameCalls.None;
+        if (Overrides(type, nameof(Component.OnFrame))) calls |= FrameCalls.Frame;
+        if (Overrides(type, nameof(Component.OnAfterFrame))) calls |= FrameCalls.AfterFrame;
+        _frameCallsByType[type] = calls;
+        return calls;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component);
 
     /// <summary>Runs created and enabled calls that are due for a component whose object is active.</summary>
     private void Activate(Component c)
@@ -225,7 +244,9 @@ public sealed partial class World
     internal void FillRoots(List<SceneObject> roots)
     {
         roots.Clear();
-        foreach (var scene in Scenes.OpenScenes) roots.AddRange(scene.Roots);
+        // Indexed, as this runs every frame and a foreach over the read-only view would box its enumerator.
+        var scenes = Scenes.OpenScenes;
+        for (int i = 0; i < scenes.Count; i++) roots.AddRange(scenes[i].Roots);
         roots.AddRange(_keptRoots);
     }
 

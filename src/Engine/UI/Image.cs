@@ -32,8 +32,7 @@ public sealed class Image : Graphic
         var color = FinalColor(context.Alpha);
         if (color.A <= 0f) return;
 
-        var min = Rect.LocalMin;
-        var max = Rect.LocalMax;
+        Rect.GetLocalBounds(out var min, out var max);
         if (PreserveAspect && Sprite is { Width: > 0, Height: > 0 }) FitAspect(ref min, ref max, Sprite.Width / (float)Sprite.Height);
 
         float u0 = Sprite?.X ?? 0, v0 = Sprite?.Y ?? 0;

@@ -17,14 +17,12 @@ internal sealed class InterfaceWalker
 {
     private readonly List<SceneObject> _roots = new();
     private readonly List<Layer> _layers = new();
-    private readonly LayerComparer _comparer = new();
 
     private readonly record struct Layer(SceneObject Root, int SortOrder, int Sequence);
 
-    private sealed class LayerComparer : IComparer<Layer>
-    {
-        public int Compare(Layer x, Layer y) => x.SortOrder != y.SortOrder ? x.SortOrder.CompareTo(y.SortOrder) : x.Sequence.CompareTo(y.Sequence);
-    }
+    // A cached delegate: sorting through an IComparer wraps its Compare in a new delegate on every sort.
+    private static readonly Comparison<Layer> ByOrder = static (x, y) =>
+        x.SortOrder != y.SortOrder ? x.SortOrder.CompareTo(y.SortOrder) : x.Sequence.CompareTo(y.Sequence);
 
     public void Walk<T>(World world, ref T visitor) where T : struct, IGraphicVisitor
     {
@@ -37,14 +35,18 @@ internal sealed class InterfaceWalker
             FindNestedLayers(root);
         }
 
-        _layers.Sort(_comparer);
+        _layers.Sort(ByOrder);
         foreach (var layer in _layers) WalkLayer(layer.Root, ref visitor);
     }
 
+    // Indexed loops here and below: a foreach over the read-only list view boxes an enumerator per object, and
+    // this runs over every visible object each frame.
     private void FindNestedLayers(SceneObject obj)
     {
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed) continue;
             if (child.GetComponent<Canvas>() is { OverrideSorting: true } canvas) _layers.Add(new Layer(child, canvas.SortOrder, _layers.Count));
             FindNestedLayers(child);
@@ -74,21 +76,29 @@ internal sealed class InterfaceWalker
         bool hasClip, Vector2 clipMin, Vector2 clipMax, bool isLayerRoot, ref T visitor) where T : struct, IGraphicVisitor
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        if (!isLayerRoot && obj.GetComponent<Canvas>() is { OverrideSorting: true }) return;
 
-        var world = obj.Transform.LocalMatrix * parentMatrix;
+        // One pass over the components for everything but the graphics, which need the group's alpha first.
         var components = obj.Components;
+        Canvas? canvas = null;
+        RectMask? mask = null;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is CanvasGroup group && group.Enabled)
+            var c = components[i];
+            if (c is CanvasGroup group && group.Enabled)
             {
                 alpha *= group.Alpha;
                 raycastable &= group.BlocksRaycasts;
                 interactable &= group.Interactable;
             }
+            else if (c is Canvas found && canvas is null && !c.IsDestroyed) canvas = found;
+            else if (c is RectMask m && mask is null && !c.IsDestroyed) mask = m;
         }
 
+        if (!isLayerRoot && canvas is { OverrideSorting: true }) return;
+
         if (alpha <= 0f && !raycastable) return;
+
+        var world = obj.Transform.LocalMatrix * parentMatrix;
 
         for (int i = 0; i < components.Count; i++)
         {
@@ -96,7 +106,7 @@ internal sealed class InterfaceWalker
                 visitor.Visit(g, world, alpha, hasClip, clipMin, clipMax, raycastable, interactable);
         }
 
-        if (obj.GetComponent<RectMask>() is { Enabled: true } && obj.Rect is { } rect)
+        if (mask is { Enabled: true } && obj.Rect is { } rect)
             Intersect(rect, world, ref hasClip, ref clipMin, ref clipMax);
 
         var children = obj.Children;
@@ -107,8 +117,10 @@ internal sealed class InterfaceWalker
     private static void Apply(SceneObject o, Matrix3x2 world, ref float alpha, ref bool raycastable, ref bool interactable,
         ref bool hasClip, ref Vector2 clipMin, ref Vector2 clipMax)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is CanvasGroup { Enabled: true } group)
             {
                 alpha *= group.Alpha;

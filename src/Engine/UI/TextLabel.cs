@@ -21,8 +21,7 @@ public sealed class TextLabel : Graphic
         var color = FinalColor(context.Alpha);
         if (color.A <= 0f) return;
         ref var c = ref context.Add(DrawKind.Text);
-        c.Min = Rect.LocalMin;
-        c.Max = Rect.LocalMax;
+        Rect.GetLocalBounds(out c.Min, out c.Max);
         c.Text = Text;
         c.FontSize = FontSize;
         c.Align = Align;
