@@ -125,16 +125,17 @@ public sealed partial class PuzzleTileModule : Component
     // Every pair of layers is compared, not only neighbours: a tile two layers up covers just as well.
     private void LinkCovering()
     {
-        for (int a = 0; a < ItemMap.Count; a++)
+        var layers = new TileCtrl[ItemMap.Count][];
+        for (int a = 0; a < layers.Length; a++) layers[a] = ItemMap[a].Select(o => o.GetComponent<TileCtrl>()!).ToArray();
+
+        for (int a = 0; a < layers.Length; a++)
         {
-            foreach (var lower in ItemMap[a])
+            foreach (var i in layers[a])
             {
-                var i = lower.GetComponent<TileCtrl>()!;
-                for (int b = a + 1; b < ItemMap.Count; b++)
+                for (int b = a + 1; b < layers.Length; b++)
                 {
-                    foreach (var upper in ItemMap[b])
+                    foreach (var j in layers[b])
                     {
-                        var j = upper.GetComponent<TileCtrl>()!;
                         if (!tRect.IntersectRect(i.myRect, j.myRect)) continue;
                         i.SetDim(true);
                         i.AddTile(j);
