@@ -84,3 +84,32 @@ public sealed class DealTests
         Assert.Equal(2, game.Analytics.Events.Count(e => e.StartsWith("started")));
     }
 }
+
+public sealed class ShippedBoardTests
+{
+    [Fact]
+    public void Every_shipped_layout_deals_through_the_real_scene_at_its_stage()
+    {
+        var set = Game.Scripts.Puzzle.Layouts.LevelSet.Load(Game.Resources.EmbeddedResources.Shipped);
+        int stages = set.TileMapResources.Count + set.TileMapResources_Loop.Count;
+        var host = new Engine.Hosting.HeadlessHost(new Engine.Platform.PlatformServices
+        {
+            Settings = new Engine.Settings.MemorySettingsStore(),
+            Resources = Game.Resources.EmbeddedResources.Shipped,
+            Log = new Engine.Platform.MemoryLog(),
+        });
+        GameSetup.RegisterScenes(host.World);
+        GameSetup.EnsureLoader(host.World);
+        for (int stage = 0; stage < stages; stage++)
+        {
+            host.Platform.Settings.SetInt(Game.Scripts.PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
+            host.World.Scenes.Load("Scene_Puzzle");
+            host.Step();
+            var board = host.World.FindObjectOfType<PuzzleTileModule>()!;
+            var layout = set.ForStage(stage);
+            Assert.Equal(layout.Name, board._CurrentPuzzle!.Name);
+            Assert.Equal(layout.Levels[0].TileCount / 3 * 3, board.CurrentTileList.Count);
+            Assert.Contains(board.CurrentTileList, t => !t.GetIsDim());
+        }
+    }
+}
