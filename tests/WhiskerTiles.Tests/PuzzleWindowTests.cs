@@ -1,0 +1,109 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Raylib.Display;
+using Engine.Raylib.Hosting;
+using Engine.Settings;
+using Game;
+using Game.Resources;
+using Game.Scripts;
+using Game.Scripts.Puzzle;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace WhiskerTiles.Tests;
+
+/// <summary>A display is needed; without one the test says why and skips.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            Skip = "No display (DISPLAY is unset): the real-window game test needs one, e.g. Xvfb as .ci/run starts it.";
+    }
+}
+
+public sealed unsafe class PuzzleWindowTests
+{
+    [WindowFact]
+    public void The_puzzle_plays_in_the_real_window_taps_carry_tiles_into_the_bar()
+    {
+        // Half the game's size: game point (x, y) sits at pixel (x / 2, 960 - y / 2).
+        const int W = 540, H = 960;
+        var settings = new MemorySettingsStore();
+        settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, 1);
+        var world = new World(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        GameSetup.Start(world);
+
+        var taps = new Queue<Vector2>();
+        Image shot = default;
+        var options = new HostOptions
+        {
+            Window = new WindowOptions { Width = W, Height = H, TargetFps = 60 },
+            PauseWhenInactive = false,
+            MaxFrames = 400,
+            AfterRender = frame =>
+            {
+                // Tap the first uncovered tiles once the fade has opened, one every few frames, then look.
+                if (world.FrameCount >= 70 && taps.Count == 0 && frame.Index % 6 == 0 && TappedSoFar < 3)
+                {
+                    var board = world.FindObjectOfType<PuzzleTileModule>()!;
+                    var tile = board.CurrentTileList.First(t => !t.GetIsDim() && !t._IsSelected);
+                    taps.Enqueue(HeadlessHost.CenterOf(tile.SceneObject));
+                }
+
+                if (taps.Count > 0 && frame.Index % 6 == 1) world.Input.FeedPointerDown(taps.Peek());
+                if (taps.Count > 0 && frame.Index % 6 == 3)
+                {
+                    world.Input.FeedPointerUp(taps.Dequeue());
+                    TappedSoFar++;
+                }
+
+                if (TappedSoFar == 3 && shot.Width == 0 && world.FrameCount >= _lastTapFrame + 40) shot = RL.LoadImageFromScreen();
+                if (TappedSoFar < 3) _lastTapFrame = world.FrameCount;
+            },
+            QuitRequested = () => shot.Width != 0,
+        };
+
+        RaylibHost.Run(new WorldRunner(world, () => false), options);
+        try
+        {
+            Assert.NotEqual(0, shot.Width);
+            var file = Path.Combine(AppContext.BaseDirectory, "puzzle-window.png");
+            RL.ExportImage(shot, file);
+
+            var board = world.FindObjectOfType<PuzzleTileModule>()!;
+            Assert.Equal(3, board.SelectedTileList.Count + (18 - board.CurrentTileList.Count));
+            // Slot panels left to right at x = 540 + (i - 3) * 142, y = 300: the first holds a tile, the sixth none.
+            Assert.True(CreamShare(shot, 540 - 3 * 142, 300) > 0.15f, $"no tile face on the first panel (see {file})");
+            Assert.True(CreamShare(shot, 540 + 2 * 142, 300) < 0.02f, "a tile face on an empty panel");
+            // The board still shows tiles, and the header its stage.
+            Assert.True(CreamShare(shot, 540, 1150, 600) > 0.05f, "no tiles on the board");
+        }
+        finally
+        {
+            RL.UnloadImage(shot);
+        }
+    }
+
+    private int TappedSoFar;
+    private long _lastTapFrame;
+
+    /// <summary>The share of tile-face cream among the pixels of a square of <paramref name="size"/> game units.</summary>
+    private static float CreamShare(Image shot, float gx, float gy, float size = 120)
+    {
+        int cream = 0, all = 0;
+        int x0 = (int)((gx - size / 2) / 2), x1 = (int)((gx + size / 2) / 2);
+        int y0 = (int)(960 - (gy + size / 2) / 2), y1 = (int)(960 - (gy - size / 2) / 2);
+        for (int y = y0; y < y1; y++)
+        for (int x = x0; x < x1; x++)
+        {
+            var c = RL.GetImageColor(shot, x, y);
+            all++;
+            if (c.R > 235 && c.G > 225 && c.B > 200 && c.R - c.B < 40) cream++;
+        }
+
+        return all == 0 ? 0 : cream / (float)all;
+    }
+}
