@@ -1,0 +1,30 @@
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+using Game.Scripts.Characters;
+
+namespace Game.Scripts.Puzzle.Title;
+
+/// <summary>One card of the collection: the rank's background, the small cat and the mark of the current cat.</summary>
+public sealed class Puzzle_TitleNFTListUiCtrl : Component
+{
+    public Image? Image_Background;
+    public Image? Image_CheckArrow;
+    public CharacterCtrl? _Characetr;
+    public int _Number;
+
+    protected override void OnCreated() => _Characetr = SceneObject.GetComponentInChildren<CharacterCtrl>(includeInactive: true);
+
+    public void SetData(Sprite? background, bool isSeleted, int number, SpineData data)
+    {
+        if (Image_Background is not null) Image_Background.Sprite = background;
+        Image_CheckArrow?.SceneObject.SetActive(isSeleted);
+        _Characetr ??= SceneObject.GetComponentInChildren<CharacterCtrl>(includeInactive: true);
+        _Characetr?.DataUpdate(data);
+        _Number = number;
+    }
+
+    public void CheckSeleted(int number) => Image_CheckArrow?.SceneObject.SetActive(number == _Number);
+
+    public int GetNumber() => _Number;
+}
