@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Scripts.Common;
@@ -30,9 +29,9 @@ public sealed class LoadingUiCtrl : Component
         if (store.GetInt(GameModules.LoadingShownKey, 0) == 1)
         {
             Title?.SetActive(true);
-            yield return Wait.Seconds(0.5f);
-            SceneObject.SetActive(false);
-            FadeInOut.Instance?.FadeOut(1f);
+            // A timed call rather than a wait here: hiding its own object from inside the routine would end the
+            // routine while it runs.
+            CallLater(nameof(LaterEntryOpen), 0.5f);
             yield break;
         }
 
@@ -55,6 +54,12 @@ public sealed class LoadingUiCtrl : Component
 
         store.SetInt(GameModules.LoadingShownKey, 1);
         store.Flush();
+    }
+
+    private void LaterEntryOpen()
+    {
+        SceneObject.SetActive(false);
+        FadeInOut.Instance?.FadeOut(1f);
     }
 
     private void ShowPercent(float value)
