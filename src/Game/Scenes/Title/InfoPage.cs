@@ -25,6 +25,8 @@ public static class InfoPage
         scroll.Horizontal = false;
 
         var viewport = Ui.Fill(page, "Viewport");
+        // The page is shorter than its content; what scrolls past must not show over the menu bar.
+        viewport.AddComponent<RectMask>();
         var content = Ui.Rect(viewport, "Content", new Vector2(World.ScreenWidth, ContentHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
         content.Rect!.Pivot = new Vector2(0.5f, 1f);
         var catcher = Ui.Fill(content, "DragArea").AddComponent<Image>();

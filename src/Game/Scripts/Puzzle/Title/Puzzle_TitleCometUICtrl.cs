@@ -86,7 +86,7 @@ public sealed class Puzzle_TitleCometUICtrl : Component
         if (CometPool.Count == 0)
         {
             comet = World.CreateObject("Comet", parent);
-            comet.AddComponent<UiRect>().SizeDelta = new Vector2(160, 160);
+            comet.AddComponent<UiRect>().SizeDelta = new Vector2(320, 140);
             comet.AddComponent<Image>().RaycastTarget = false;
         }
         else
