@@ -22,7 +22,7 @@ internal sealed class PuzzleBoard
         var settings = new MemorySettingsStore();
         Host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = ShippedLevels.Resources, Log = new DiscardLog() });
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, choice.Stage);
-        GameSetup.Start(World);
+        GameSetup.Start(World, Game.Scripts.Common.eSceneType.Scene_Puzzle);
         Host.Step();
 
         var (loop, index) = LevelSet.IndexForStage(choice.Stage, Board.TileMapResources.Count, Board.TileMapResources_Loop.Count);

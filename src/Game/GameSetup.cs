@@ -1,7 +1,9 @@
 using Engine.Core;
 using Game.Scenes.Gallery;
+using Game.Scenes.Hlgl;
 using Game.Scenes.Puzzle;
 using Game.Scenes.Title;
+using Game.Scripts;
 using Game.Scripts.Common;
 using Game.Scripts.NFT;
 
@@ -14,16 +16,20 @@ public static class GameSetup
     {
         world.Scenes.Register(eSceneType.Scene_Puzzle.ToString(), PuzzleScene.Build);
         world.Scenes.Register(eSceneType.Scene_Title.ToString(), TitleScene.Build);
+        world.Scenes.Register(eSceneType.Scene_HLGL.ToString(), HlglScene.Build);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 
-    /// <summary>Registers the scenes, creates the loader and opens the puzzle at the stored stage.</summary>
-    public static void Start(World world)
+    /// <summary>Registers the scenes and opens the first one: the title, which makes the loader, unless told otherwise.</summary>
+    public static void Start(World world, eSceneType first = eSceneType.Scene_Title)
     {
         world.MakeCurrent();
         RegisterScenes(world);
-        EnsureLoader(world);
-        world.Scenes.Load(eSceneType.Scene_Puzzle.ToString());
+        // The loading bar shows once per run. A run that ended without its quit calls (a crash, a kill) left the
+        // flag set, and would otherwise skip the bar for good.
+        world.Platform.Settings.SetInt(GameModules.LoadingShownKey, 0);
+        if (first != eSceneType.Scene_Title) EnsureLoader(world);
+        world.Scenes.Load(first.ToString());
     }
 
     /// <summary>The loader of the catalogue and the owned collection, made once per run.</summary>

@@ -19,11 +19,13 @@ public static class Program
         var settings = FileSettingsStore.OpenForPlayer(log);
         var app = new DesktopAppInfo(log);
         using var audio = new RaylibAudioOutput(log);
+        using var http = new SystemHttpClient();
         var world = new World(new PlatformServices
         {
             Settings = settings,
             Resources = new EmbeddedResources(),
             Audio = audio,
+            Http = http,
             App = app,
             Analytics = new EventLogAnalytics(Path.Combine(dataFolder, EventLogAnalytics.DefaultFileName), log),
             Log = log,

@@ -34,7 +34,7 @@ public sealed unsafe class PuzzleWindowTests
         var settings = new MemorySettingsStore();
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, 1);
         var world = new World(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
-        GameSetup.Start(world);
+        GameSetup.Start(world, Game.Scripts.Common.eSceneType.Scene_Puzzle);
 
         var taps = new Queue<Vector2>();
         Image shot = default;

@@ -36,7 +36,10 @@ public sealed class Routine : IEngineOperation
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have ended this very routine (by hiding or destroying its own object).
+            if (IsDone) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -31,6 +31,26 @@ public sealed class RoutineTests
         }
     }
 
+    private sealed class SelfHider : Component
+    {
+        public IEnumerator HideMyself()
+        {
+            yield return Wait.Frame;
+            // The last thing it does: the routine is stopped from inside its own step.
+            SceneObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_hides_its_own_object_ends_there_without_harm()
+    {
+        var host = new HeadlessHost();
+        var c = host.World.CreateObject("h").AddComponent<SelfHider>();
+        c.StartRoutine(c.HideMyself());
+        host.Step(3);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
+
     private static Runner Make(HeadlessHost host) => host.World.CreateObject("r").AddComponent<Runner>();
 
     public static TheoryData<string, int> Waits => new()

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Art;
+using Game.Scripts;
 using Game.Scripts.Puzzle;
 using Game.Scripts.Sound;
 
@@ -96,8 +97,11 @@ public static class PuzzleHud
     {
         var item = Ui.Rect(row, "Item_" + name, new Vector2(190, 190), at);
         item.AddComponent<Image>().Sprite = InterfaceArt.Panel;
-        item.AddComponent<Button>();
+        var press = item.AddComponent<Button>();
         item.AddComponent<Btt_ClickSound>();
+        var bounce = item.AddComponent<BttClickProdCtrl>();
+        press.OnPress.AddListener(bounce.OnClickDown);
+        press.OnRelease.AddListener(bounce.OnClickUp);
         Ui.Picture(item, "Icon", icon, new Vector2(130, 130), new Vector2(0, 6));
         Badge(item, new Vector2(70, 70), 64f);
 

@@ -1,0 +1,95 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Core;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Scripts.Common;
+using Game.Scripts.Sound;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The loading screen. The first title of a run fills the bar in a second, then the fade closes, the title comes up
+/// behind it and the fade opens; a later title only comes up and opens the fade.
+/// </summary>
+public sealed class LoadingUiCtrl : Component
+{
+    public SceneObject? Title;
+    public Slider? _LoadingSlider;
+    public TextLabel? _LoadingText;
+
+    protected override void OnCreated() => FadeInOut.Instance?.FadeOn();
+
+    protected override void OnFirstFrame() => StartRoutine(LoadingUpdate());
+
+    private IEnumerator LoadingUpdate()
+    {
+        Title?.SetActive(false);
+        var store = World.Platform.Settings;
+        if (store.GetInt(GameModules.LoadingShownKey, 0) == 1)
+        {
+            Title?.SetActive(true);
+            // A timed call rather than a wait here: hiding its own object from inside the routine would end the
+            // routine while it runs.
+            CallLater(nameof(LaterEntryOpen), 0.5f);
+            yield break;
+        }
+
+        FadeInOut.Instance?.FadeOff();
+        var slider = _LoadingSlider;
+        if (slider is not null)
+        {
+            slider.MinValue = 0f;
+            slider.MaxValue = 100f;
+            slider.Value = 0f;
+        }
+
+        ShowPercent(0f);
+        World.Tweens.Value(0f, 100f, 1f, v =>
+            {
+                if (slider is not null) slider.Value = v;
+            }, target: this)
+            .OnUpdate(() => ShowPercent(slider?.Value ?? 100f))
+            .OnComplete(BarFilled);
+
+        store.SetInt(GameModules.LoadingShownKey, 1);
+        store.Flush();
+    }
+
+    private void LaterEntryOpen()
+    {
+        SceneObject.SetActive(false);
+        FadeInOut.Instance?.FadeOut(1f);
+    }
+
+    private void ShowPercent(float value)
+    {
+        if (_LoadingText.IsAlive()) _LoadingText!.Text = MathF.Round(value).ToString("00", CultureInfo.InvariantCulture) + "%";
+    }
+
+    private void BarFilled()
+    {
+        if (World.FindObjectOfType<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Fade);
+        var fade = FadeInOut.Instance;
+        if (fade is null)
+        {
+            TitleUp();
+            return;
+        }
+
+        fade.FadeIn(TitleUp, 1f);
+    }
+
+    private void TitleUp()
+    {
+        if (IsDestroyed) return;
+        Title?.SetActive(true);
+        CallLater(nameof(LoadingFInish), 0.5f);
+    }
+
+    private void LoadingFInish()
+    {
+        FadeInOut.Instance?.FadeOut(1f);
+        SceneObject.SetActive(false);
+    }
+}

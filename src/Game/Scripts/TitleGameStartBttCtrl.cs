@@ -1,0 +1,35 @@
+using Engine.Core;
+using Game.Scripts.Puzzle.Title;
+
+namespace Game.Scripts;
+
+/// <summary>The start button: the cat sets off, and a moment later the puzzle opens behind the fade. One press only.</summary>
+public sealed class TitleGameStartBttCtrl : Component
+{
+    public List<SceneObject> DisableObj = new();
+    public bool isBtt;
+
+    public void ApplyStart()
+    {
+        if (isBtt) return;
+        CallLater(nameof(ApplyBttProd), 0.155f);
+        CallLater(nameof(ApplyChallenge), 1.5f);
+        isBtt = true;
+    }
+
+    private void ApplyBttProd()
+    {
+        World.FindObjectOfType<Puzzle_TitleCharacterProdCtrl>()?.ApplyProd();
+        SceneObject.SetActive(false);
+    }
+
+    private void ApplyChallenge()
+    {
+        World.FindObjectOfType<GameModules>()?.ChallengeOpen(() =>
+        {
+            foreach (var obj in DisableObj)
+                if (obj.IsAlive()) obj.SetActive(false);
+            World.FindObjectOfType<Puzzle_TitleCometUICtrl>()?.AllDisable();
+        });
+    }
+}

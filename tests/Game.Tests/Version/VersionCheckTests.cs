@@ -1,0 +1,137 @@
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.Settings;
+using Engine.UI;
+using Game.Scripts;
+using Game.Tests.Title;
+
+namespace Game.Tests.Version;
+
+public sealed class VersionCheckTests
+{
+    /// <summary>A version check like the title's, asking <paramref name="endpoint"/> over a real connection.</summary>
+    private sealed class Check
+    {
+        public readonly HeadlessHost Host;
+        public readonly FixedAppInfo App;
+        public readonly VersionCheck Component;
+        public readonly SceneObject Prompt;
+        public readonly CanvasGroup Group;
+
+        public Check(string endpoint, string version)
+        {
+            App = new FixedAppInfo { Version = version };
+            Host = new HeadlessHost(new PlatformServices
+            {
+                Settings = new MemorySettingsStore(),
+                Resources = Game.Resources.EmbeddedResources.Shipped,
+                App = App,
+                Http = new SystemHttpClient(TimeSpan.FromSeconds(5)),
+                Log = new MemoryLog(),
+            });
+            using (Host.World.Batch())
+            {
+                var root = Host.World.CreateObject("VersionCheck");
+                root.AddComponent<UiRect>();
+                Group = root.AddComponent<CanvasGroup>();
+                Prompt = root.CreateUiChild("UpdateCanvas", new(400, 400));
+                Prompt.SetActive(false);
+                var buttonObj = Prompt.CreateUiChild("Btt_Update", new(200, 100));
+                buttonObj.AddComponent<Image>();
+                Component = root.AddComponent<VersionCheck>();
+                Component.UpdateCanvas = Prompt;
+                Component.Btt_Update = buttonObj.AddComponent<Button>();
+                Component.Endpoint = endpoint;
+            }
+        }
+
+        public IReadOnlyList<string> Log => Host.Log.Lines;
+
+        /// <summary>Steps until the answer has been weighed: the answer arrives beside the frame, over a real socket.</summary>
+        public Check Settle()
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (!Log.Any(l => l == VersionCheck.ErrorText || l.StartsWith("Check Version : ", StringComparison.Ordinal)))
+            {
+                if (DateTime.UtcNow > deadline) throw new TimeoutException("The version check never finished.");
+                Host.Step();
+                Thread.Sleep(2);
+            }
+
+            Host.Step();
+            return this;
+        }
+    }
+
+    [Theory]
+    [InlineData("1.2", "1.2", false)]
+    [InlineData("1.3", "1.2", false)]
+    [InlineData("1.2", "1.3", true)]
+    [InlineData("1.10", "1.9", true)]      // compared as numbers: 1.10 is below 1.9
+    [InlineData("1.2", "1.20", true)]      // different text, equal numbers
+    [InlineData("1.2", "1.2\n", true)]     // a trailing line break makes it differ as text, not as a number
+    [InlineData("1.0.0", "1.2", true)]     // a dotted build version compares part by part
+    [InlineData("1.0.3", "1.0.3", false)]
+    [InlineData("1.2", "<html><body>Service Unavailable</body></html>", false)]
+    [InlineData("1.2", "", false)]
+    [InlineData("1.2", "2.0; http://elsewhere.example/x", false)]
+    public void The_prompt_shows_only_when_the_published_version_is_not_older(string installed, string published, bool prompt)
+    {
+        using var server = new VersionServer(published);
+        var check = new Check(server.Address, installed).Settle();
+
+        Assert.Equal(["/version/version.html"], server.Paths);
+        Assert.Equal(prompt, check.Prompt.ActiveSelf);
+        Assert.Equal(prompt ? 1f : 0f, check.Group.Alpha);
+        Assert.Contains(check.Log, l => l.StartsWith("Check Version : ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_update_button_opens_the_store_page_from_the_settings_never_from_the_answer()
+    {
+        using var server = new VersionServer("9.9");
+        var check = new Check(server.Address, "1.0").Settle();
+        Assert.True(check.Prompt.ActiveSelf);
+        check.Component.Btt_Update!.OnClick.Invoke();
+        Assert.Equal([VersionCheckSettings.StorePage], check.App.OpenedUrls);
+        Assert.True(check.Prompt.ActiveSelf);
+        Assert.Contains("Check Version : 9.9", check.Log);
+    }
+
+    [Fact]
+    public void A_refused_connection_or_an_error_status_logs_the_failure_and_keeps_the_prompt_hidden()
+    {
+        var refused = new Check($"http://127.0.0.1:{VersionServer.FreePort()}", "1.0").Settle();
+        Assert.Contains(VersionCheck.ErrorText, refused.Log);
+        Assert.False(refused.Prompt.ActiveSelf);
+        Assert.Equal(0f, refused.Group.Alpha);
+
+        using var broken = new VersionServer("9.9", status: 500);
+        var failed = new Check(broken.Address, "1.0").Settle();
+        Assert.False(failed.Prompt.ActiveSelf);
+        Assert.Equal(0f, failed.Group.Alpha);
+    }
+
+    [Fact]
+    public void A_long_hostile_answer_reaches_the_log_as_one_short_line()
+    {
+        using var server = new VersionServer("1.0\nCheck Version : forged\n" + new string('x', 5000));
+        var check = new Check(server.Address, "1.0").Settle();
+        var line = Assert.Single(check.Log, l => l.StartsWith("Check Version : ", StringComparison.Ordinal));
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 120, line);
+        Assert.False(check.Prompt.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_title_asks_for_the_version_and_shows_its_prompt_over_everything_for_a_newer_build()
+    {
+        var newer = new TitleWorld(version: "1.0", published: "1.1").Settle();
+        Assert.Equal([VersionCheckSettings.Endpoint + VersionCheckSettings.AndroidPath], newer.Http.Urls);
+        Assert.True(newer.Root("Canvas_Version").Find("VersionCheck/UpdateCanvas")!.ActiveSelf);
+
+        var same = new TitleWorld(version: "1.1", published: "1.1").Settle();
+        Assert.False(same.Root("Canvas_Version").Find("VersionCheck/UpdateCanvas")!.ActiveSelf);
+    }
+}
