@@ -45,6 +45,15 @@ public abstract class SkeletonComponent : Graphic
 
     protected internal override void OnFrame() => Update(Core.World.StepSeconds);
 
+    // A copy shares the original's data but must pose and animate a skeleton of its own.
+    protected internal override void OnCopied(Core.Component original)
+    {
+        base.OnCopied(original);
+        var data = _data;
+        _data = null;
+        Data = data;
+    }
+
     /// <summary>Skeleton space to the object's local space.</summary>
     public Matrix3x2 SkeletonToLocal => Matrix3x2.CreateScale(Scale);
 

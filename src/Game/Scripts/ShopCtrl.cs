@@ -47,7 +47,7 @@ public sealed class ShopCtrl : Component
     public void BuyMoneyComplete()
     {
         PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) + CoinPackCoins);
-        ApplyMoneyUi();
+        MoneyUiCtrl.ApplyAll();
         _Warning?.ApplyGuide("Buy Complete.");
     }
 
@@ -63,6 +63,4 @@ public sealed class ShopCtrl : Component
         if (productId == CoinPackId) BuyFailed();
     }
 
-    // Stands in for the coin displays' own refresh until that component is part of the game.
-    private void ApplyMoneyUi() => CoinLabels.Refresh(World);
 }

@@ -97,7 +97,7 @@ public sealed class TitleShopGetCatCtrl : Component
 
         StartRoutine(Get());
         PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) - Price);
-        ApplyMoneyUi();
+        MoneyUiCtrl.ApplyAll();
     }
 
     internal IEnumerator Get()
@@ -200,6 +200,4 @@ public sealed class TitleShopGetCatCtrl : Component
         skeleton.State?.SetAnimation(0, animation, loop);
     }
 
-    // Stands in for the coin displays' own refresh until that component is part of the game.
-    private void ApplyMoneyUi() => CoinLabels.Refresh(World);
 }

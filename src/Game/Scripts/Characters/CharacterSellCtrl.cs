@@ -24,9 +24,14 @@ public sealed class CharacterSellCtrl : Component
     public Puzzle_TitleNFTUiCtrl? _DataCtrl;
     public NFTDatas? _CurrentData;
     public Puzzle_TitleNFTListUiCtrl? _CurrentUiData;
+    public MoneyUiCtrl[] _MoneyUi = [];
     private WarningModules? _Warning;
 
-    protected override void OnCreated() => _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
+    protected override void OnCreated()
+    {
+        _MoneyUi = World.FindObjectsOfType<MoneyUiCtrl>().ToArray();
+        _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
+    }
 
     public void SetData(NFTDatas data, Puzzle_TitleNFTListUiCtrl ui)
     {
@@ -40,7 +45,7 @@ public sealed class CharacterSellCtrl : Component
     {
         if (_CurrentData is null) return;
         if (PriceTMP is not null) PriceTMP.Text = "+ " + GetPrice().ToString(CultureInfo.InvariantCulture);
-        ApplyMoneyUi();
+        foreach (var money in _MoneyUi) money.ApplyTMP();
     }
 
     public int GetPrice() => GetPrice(_CurrentData?.Rank ?? 0);
@@ -127,6 +132,4 @@ public sealed class CharacterSellCtrl : Component
         return null;
     }
 
-    // Stands in for the coin displays' own refresh until that component is part of the game.
-    private void ApplyMoneyUi() => CoinLabels.Refresh(World);
 }

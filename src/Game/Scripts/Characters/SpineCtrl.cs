@@ -33,6 +33,13 @@ public sealed class SpineCtrl : Component
 
     protected override void OnCreated() => Find();
 
+    // A copied character waits for its own set-up, not for callbacks queued on the original.
+    protected override void OnCopied(Component original)
+    {
+        OnInitCompleteEvent = new();
+        _isInit = false;
+    }
+
     // A character may hand over its look before this component's own creation call has run.
     private void Find()
     {

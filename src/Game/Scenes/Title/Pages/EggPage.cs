@@ -1,12 +1,117 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
+using Engine.Rendering;
+using Engine.Skeleton;
+using Engine.UI;
 using Game.Art;
+using Game.Art.Collection;
+using Game.Scenes.Common;
+using Game.Scripts;
+using Game.Scripts.NFT;
 
 namespace Game.Scenes.Title.Pages;
 
-/// <summary>The egg draw page of the title's paged menu.</summary>
+/// <summary>The egg page: the egg on its glow, the draw button with its price, the odds, and the reveal over all.</summary>
 public static class EggPage
 {
-    public static void Build(SceneObject page) =>
-        Ui.Label(page, "Heading", "Egg Draw", new Vector2(900, 120), new Vector2(0, 760), 84, Palette.Cream);
+    public const float EggScale = 1.3f;
+
+    public static void Build(SceneObject page)
+    {
+        var world = page.World;
+        using var batch = world?.Batch();
+        TitleMenu.Catcher(page);
+        PageParts.Heading(page, "Eggs");
+        var (money, _) = PageParts.Coins(page, new Vector2(-330, 770));
+        Ui.Label(page, "Tagline", "Every egg holds a cat.", new Vector2(900, 70), new Vector2(0, 640), 48, Palette.Cream);
+
+        var eggLight = Skeleton(page, "EggLight", new Vector2(0, 120));
+        var egg = Skeleton(page, "Egg", new Vector2(0, 120));
+
+        var draw = Ui.Button(page, "Btt_MoneyGet", InterfaceArt.ButtonGreen, new Vector2(520, 170), new Vector2(0, -420));
+        HomePage.AddPressAnimation(draw);
+        Ui.Label(draw.SceneObject, "Caption", "Open", new Vector2(260, 100), new Vector2(-90, 8), 66, Color.White);
+        Ui.Picture(draw.SceneObject, "Coin", InterfaceArt.Coin, new Vector2(70, 70), new Vector2(90, 8));
+        Ui.Label(draw.SceneObject, "Price", "100", new Vector2(140, 90), new Vector2(180, 8), 56, Color.White);
+
+        // The advert draw has no behaviour anywhere, so it is not offered.
+        var ads = Ui.Rect(page, "Btt_AdsGet", new Vector2(10, 10), new Vector2(0, -2000));
+        ads.SetActive(false);
+        var (info, odds) = BuildOdds(page);
+
+        var ctrlObj = Ui.Rect(page, "GetCat", new Vector2(10, 10), Vector2.Zero);
+        var reveal = BuildReveal(page, out var dim, out var fx, out var close, out var rank, out var model, out var lockObj);
+        var ctrl = ctrlObj.AddComponent<TitleShopGetCatCtrl>();
+        ctrl.Egg = egg;
+        ctrl.EggLight = eggLight;
+        ctrl.GetObj = reveal;
+        ctrl.Dim = dim;
+        ctrl.Fx = fx;
+        ctrl.Btt_Close = close;
+        ctrl.TMP_Rank = rank;
+        ctrl.GetModel = model;
+        ctrl.Money = money;
+        ctrl.Btt_AdsGet = ads;
+        ctrl.Btt_MoneyGet = draw.SceneObject;
+        ctrl.Btt_ProbabilityInfo = info;
+        ctrl.LOCK = lockObj;
+        odds.SetAsLastSibling();
+    }
+
+    private static UiSkeleton Skeleton(SceneObject page, string name, Vector2 at)
+    {
+        var o = Ui.Rect(page, name, new Vector2(460, 560), at);
+        var skeleton = o.AddComponent<UiSkeleton>();
+        skeleton.Data = EggSkeleton.Data;
+        skeleton.Scale = EggScale;
+        skeleton.RaycastTarget = false;
+        return skeleton;
+    }
+
+    /// <summary>The "?" button and the table of odds it shows; the table hides again on a tap.</summary>
+    private static (SceneObject Button, SceneObject Table) BuildOdds(SceneObject page)
+    {
+        var table = PageParts.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
+        Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 300), 60, Color.White);
+        (eNFTRank Rank, string Share)[] rows =
+            [(eNFTRank.Normal, "90 %"), (eNFTRank.Rare, "8 %"), (eNFTRank.Unique, "0.89 %"), (eNFTRank.Epic, "1.10 %"), (eNFTRank.Legend, "0.01 %")];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            float y = 150 - i * 90;
+            Ui.Label(table.SceneObject, "Rank" + i, rows[i].Rank.ToString(), new Vector2(300, 70), new Vector2(-140, y), 50,
+                rows[i].Rank.Equals(eNFTRank.Normal) ? Palette.Ink : Constant.GetRankColor(rows[i].Rank).ToColor(), TextAlign.Left);
+            Ui.Label(table.SceneObject, "Share" + i, rows[i].Share, new Vector2(240, 70), new Vector2(160, y), 50, Palette.Ink, TextAlign.Right);
+        }
+        Ui.Label(table.SceneObject, "Hint", "Tap to close", new Vector2(500, 50), new Vector2(0, -300), 34, Palette.Ink.WithAlpha(0.6f));
+        table.SceneObject.AddComponent<Button>().OnClick.AddListener(() => table.SceneObject.SetActive(false));
+        table.SceneObject.SetActive(false);
+
+        var info = Ui.Button(page, "Btt_ProbabilityInfo", InterfaceArt.ButtonBlue, new Vector2(120, 120), new Vector2(400, 770), "?", 70,
+            () => table.SceneObject.SetActive(true));
+        return (info.SceneObject, table.SceneObject);
+    }
+
+    private static SceneObject BuildReveal(SceneObject page, out Image dim, out SceneObject fx, out Button close, out TextLabel rank,
+        out Game.Scripts.Characters.CharacterCtrl model, out SceneObject lockObj)
+    {
+        var reveal = Ui.Fill(page, "GetObj");
+        // The backdrop reaches over the menu bar too, so the reveal has the whole screen.
+        dim = Ui.Picture(reveal, "Dim", InterfaceArt.WhitePixel, new Vector2(1080, 2400), new Vector2(0, -100), raycast: true);
+        dim.PreserveAspect = false;
+        fx = Ui.Rect(reveal, "Fx", new Vector2(10, 10), new Vector2(0, 200));
+        fx.AddComponent<SparkBurst>();
+        var modelObj = Ui.Rect(reveal, "GetModel", new Vector2(600, 600), new Vector2(0, 0));
+        model = CatModel.Add(modelObj, new Vector2(0, -180), 460);
+        model.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
+        rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 430), 110, Color.White);
+        close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, new Vector2(440, 150), new Vector2(0, -470), "Lovely!", 64);
+        close.SceneObject.AddComponent<CanvasGroup>();
+
+        lockObj = Ui.Fill(page, "LOCK");
+        var blocker = lockObj.AddComponent<Image>();
+        blocker.Color = Color.Clear;
+        lockObj.SetActive(false);
+        return reveal;
+    }
 }

@@ -11,6 +11,8 @@ public sealed class Puzzle_TitleNFTListUiCtrl : Component
     public Image? Image_Background;
     public Image? Image_CheckArrow;
     public CharacterCtrl? _Characetr;
+    /// <summary>Optional caption with the cat's number.</summary>
+    public TextLabel? TMP_Number;
     public int _Number;
 
     protected override void OnCreated() => _Characetr = SceneObject.GetComponentInChildren<CharacterCtrl>(includeInactive: true);
@@ -22,6 +24,7 @@ public sealed class Puzzle_TitleNFTListUiCtrl : Component
         _Characetr ??= SceneObject.GetComponentInChildren<CharacterCtrl>(includeInactive: true);
         _Characetr?.DataUpdate(data);
         _Number = number;
+        if (TMP_Number is not null) TMP_Number.Text = Puzzle_TitleNFTUiCtrl.FormatNumber(number);
     }
 
     public void CheckSeleted(int number) => Image_CheckArrow?.SceneObject.SetActive(number == _Number);
