@@ -8,6 +8,7 @@ public static class CollectionArt
     private static readonly Lazy<Sprite>[] Cards = PerRank("Card", CollectionPieces.Card);
     private static readonly Lazy<Sprite>[] Tops = PerRank("BackdropTop", CollectionPieces.BackdropTop);
     private static readonly Lazy<Sprite>[] Bottoms = PerRank("BackdropBottom", CollectionPieces.BackdropBottom);
+    private static readonly Lazy<Sprite> CardWindowSprite = Make("CardWindow", CollectionPieces.CardWindow);
     private static readonly Lazy<Sprite> PriceTagSprite = Make("PriceTag", CollectionPieces.PriceTag);
     private static readonly Lazy<Sprite> BubbleSprite = Make("Bubble", CollectionPieces.Bubble);
     private static readonly Lazy<Sprite> CoinPackSprite = Make("CoinPack", CollectionPieces.CoinPack);
@@ -20,6 +21,7 @@ public static class CollectionArt
     public static Sprite?[] CardBackgrounds => Cards.Select(c => (Sprite?)c.Value).ToArray();
     public static Sprite?[] BackdropsTop => Tops.Select(c => (Sprite?)c.Value).ToArray();
     public static Sprite?[] BackdropsBottom => Bottoms.Select(c => (Sprite?)c.Value).ToArray();
+    public static Sprite CardWindow => CardWindowSprite.Value;
     public static Sprite PriceTag => PriceTagSprite.Value;
     public static Sprite Bubble => BubbleSprite.Value;
     public static Sprite CoinPack => CoinPackSprite.Value;

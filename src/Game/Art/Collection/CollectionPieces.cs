@@ -34,6 +34,17 @@ internal static class CollectionPieces
         return c.ToImage();
     }
 
+    /// <summary>The untinted window a card shows its cat through, so that the rank colour stays a frame.</summary>
+    public static PixelImage CardWindow()
+    {
+        const int w = 196, h = 230;
+        var c = new Canvas(w, h);
+        var body = c.Rasterize(Shapes.RoundedRect(2, 2, w - 4, h - 4, 22));
+        c.Fill(body, Paint.Vertical(0, h, Color.FromHex(0xFFFDF6), Palette.Cream));
+        c.Fill(body.Minus(body.Shifted(0, 6)).Blurred(3).Times(body), Palette.CreamShade.WithAlpha(0.9f));
+        return c.ToImage();
+    }
+
     /// <summary>The glow behind the large cat, in the rank's colour.</summary>
     public static PixelImage BackdropTop(int rankIndex)
     {

@@ -86,6 +86,7 @@ public static class CollectionPage
         card.AddComponent<Game.Scripts.Sound.Btt_ClickSound>();
         var ctrl = card.AddComponent<Puzzle_TitleNFTListUiCtrl>();
         ctrl.Image_Background = image;
+        Ui.Picture(card, "Window", CollectionArt.CardWindow, new Vector2(196, 230), new Vector2(0, -14)).PreserveAspect = false;
         CatModel.Add(card, new Vector2(0, -96), 190);
         ctrl.TMP_Number = Ui.Label(card, "TMP_Number", "", new Vector2(200, 44), new Vector2(0, -124), 34, Palette.Ink);
         var check = Ui.Picture(card, "Image_CheckArrow", InterfaceArt.CheckMark, new Vector2(84, 84), new Vector2(86, 112));
@@ -99,9 +100,11 @@ public static class CollectionPage
         var detail = PageParts.Panel(page, "NFTValue", InterfaceArt.PopupFrame, new Vector2(1000, 960), new Vector2(0, ListY), raycast: true);
         var value = detail.SceneObject;
         ctrl.NFTValue = value;
-        ctrl.TMP_Numbering = Ui.Label(value, "TMP_Numbering", "", new Vector2(600, 100), new Vector2(0, 350), 80, Color.White);
-        ctrl.TMP_Rank = Ui.Label(value, "TMP_Rank", "", new Vector2(600, 90), new Vector2(0, 210), 76, Palette.Ink);
-        Ui.Label(value, "ItemsCaption", "Items in the puzzle", new Vector2(700, 60), new Vector2(0, 110), 44, Palette.Ink.WithAlpha(0.75f));
+        ctrl.TMP_Numbering = Ui.Label(value, "TMP_Numbering", "", new Vector2(600, 100), new Vector2(0, 285), 80, Palette.Plum);
+        // Some rank colours are pale; a dark plate keeps every one of them readable.
+        var plate = PageParts.Panel(value, "RankPlate", InterfaceArt.ButtonYellow, new Vector2(380, 110), new Vector2(0, 175), new Color(0.3f, 0.22f, 0.4f, 1f));
+        ctrl.TMP_Rank = Ui.Label(plate.SceneObject, "TMP_Rank", "", new Vector2(340, 90), new Vector2(0, 6), 68, Color.White);
+        Ui.Label(value, "ItemsCaption", "Items in the puzzle", new Vector2(700, 60), new Vector2(0, 80), 44, Palette.Ink.WithAlpha(0.75f));
 
         Sprite[] icons = [InterfaceArt.ItemSlot, InterfaceArt.ItemDraw, InterfaceArt.ItemDestroy, InterfaceArt.ItemShuffle, InterfaceArt.ItemRewind];
         var row = Ui.Rect(value, "Items", new Vector2(900, 220), new Vector2(0, -40));
@@ -144,14 +147,14 @@ public static class CollectionPage
         var sell = sellObj.AddComponent<CharacterSellCtrl>();
 
         var frame = PageParts.Panel(sellObj, "Frame", InterfaceArt.PopupFrame, new Vector2(820, 660), new Vector2(0, -120), raycast: true);
-        Ui.Label(frame.SceneObject, "Title", "Sell this cat?", new Vector2(700, 90), new Vector2(0, 245), 64, Color.White);
-        Ui.Label(frame.SceneObject, "Note", "It leaves your collection for good.", new Vector2(700, 60), new Vector2(0, 110), 38, Palette.Ink);
-        var tag = Ui.Picture(frame.SceneObject, "PriceTag", CollectionArt.PriceTag, new Vector2(360, 135), new Vector2(0, 0));
+        Ui.Label(frame.SceneObject, "Title", "Sell this cat?", new Vector2(700, 90), new Vector2(0, 170), 66, Palette.Plum);
+        Ui.Label(frame.SceneObject, "Note", "It leaves your collection for good.", new Vector2(700, 60), new Vector2(0, 95), 38, Palette.Ink);
+        var tag = Ui.Picture(frame.SceneObject, "PriceTag", CollectionArt.PriceTag, new Vector2(360, 135), new Vector2(0, -15));
         sell.StartObj = Ui.Picture(tag.SceneObject, "Coin", InterfaceArt.Coin, new Vector2(80, 80), new Vector2(-60, 0)).SceneObject;
         sell.PriceTMP = Ui.Label(tag.SceneObject, "PriceTMP", "", new Vector2(200, 80), new Vector2(60, 2), 52, Palette.Ink);
-        var ok = Ui.Button(frame.SceneObject, "Btt_Sell", InterfaceArt.ButtonRed, new Vector2(320, 130), new Vector2(-180, -200), "Sell", 56, sell.ApplyProd);
+        var ok = Ui.Button(frame.SceneObject, "Btt_Sell", InterfaceArt.ButtonRed, new Vector2(320, 130), new Vector2(-180, -195), "Sell", 56, sell.ApplyProd);
         HomePage.AddPressAnimation(ok);
-        Ui.Button(frame.SceneObject, "Btt_Cancel", InterfaceArt.ButtonBlue, new Vector2(320, 130), new Vector2(180, -200), "Keep", 56,
+        Ui.Button(frame.SceneObject, "Btt_Cancel", InterfaceArt.ButtonBlue, new Vector2(320, 130), new Vector2(180, -195), "Keep", 56,
             () => sellObj.SetActive(false));
 
         // Flying coins go above every panel of the page.

@@ -19,8 +19,8 @@ public static class ShopPage
         PageParts.Heading(page, "Shop");
         PageParts.Coins(page, new Vector2(-330, 770));
 
-        var card = PageParts.Panel(page, "CoinPackCard", InterfaceArt.PopupFrame, new Vector2(800, 1000), new Vector2(0, 80));
-        Ui.Label(card.SceneObject, "Title", "Coin Pack", new Vector2(700, 100), new Vector2(0, 400), 76, Color.White);
+        var card = PageParts.Panel(page, "CoinPackCard", InterfaceArt.Panel, new Vector2(800, 1000), new Vector2(0, 80));
+        Ui.Label(card.SceneObject, "Title", "Coin Pack", new Vector2(700, 100), new Vector2(0, 390), 80, Palette.Plum);
         var glow = Ui.Picture(card.SceneObject, "Glow", InterfaceArt.SoftCircle, new Vector2(560, 560), new Vector2(0, 80), Palette.Gold.WithAlpha(0.55f));
         glow.SceneObject.DoScale(1.08f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         Ui.Picture(card.SceneObject, "Pack", CollectionArt.CoinPack, new Vector2(420, 420), new Vector2(0, 80));
