@@ -83,4 +83,17 @@ public class CollectionScreenTests
         Assert.Equal(item.Y + w.Page.ItemSize.Y + 50, bubble.Transform.Position.Y, 3);
         Assert.Equal(item.X - 0.5f * w.Page.ItemSize.X + 5, bubble.Transform.Position.X, 3);
     }
+
+    [Fact]
+    public void Each_card_poses_a_skeleton_of_its_own()
+    {
+        var w = new EconomyWorld();
+        var skeletons = w.Page._DataUIList
+            .Select(c => c.SceneObject.GetComponentInChildren<Engine.Skeleton.UiSkeleton>()!)
+            .ToArray();
+        Assert.Equal(2, skeletons.Length);
+        Assert.NotSame(skeletons[0].Skeleton, skeletons[1].Skeleton);
+        Assert.NotSame(skeletons[0].State, skeletons[1].State);
+        Assert.Equal(skeletons[0].Data, skeletons[1].Data);
+    }
 }
