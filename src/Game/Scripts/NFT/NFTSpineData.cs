@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Game.Scripts.Characters;
 
 namespace Game.Scripts.NFT;
 
@@ -27,4 +28,8 @@ public sealed class NFTSpineData
             attributes.Add(new NFTMetaJsonData { trait_type = TraitOrder[i], value = values[i] });
         Rank = (int)rank;
     }
+
+    /// <summary>Writes a look and a rank as this cat's traits.</summary>
+    public void SetData(SpineData data, eNFTRank rank) =>
+        SetTraits(data.Number, data.Body, data.Eye, data.Face, data.Mouth, data.Tail, data.Acc, data.Clothes, rank);
 }
