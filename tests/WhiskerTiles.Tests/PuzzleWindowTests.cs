@@ -91,36 +91,25 @@ public sealed unsafe class PuzzleWindowTests
     private long _lastTapFrame;
 
     /// <summary>The share of bright pixels (a tile and its picture, against a dark empty panel) in a square of game units.</summary>
-    private static float BrightShare(Image shot, float gx, float gy, float size = 100)
-    {
-        int bright = 0, all = 0;
-        int x0 = (int)((gx - size / 2) / 2), x1 = (int)((gx + size / 2) / 2);
-        int y0 = (int)(960 - (gy + size / 2) / 2), y1 = (int)(960 - (gy - size / 2) / 2);
-        for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            var c = RL.GetImageColor(shot, x, y);
-            all++;
-            if (c.R + c.G + c.B > 360) bright++;
-        }
-
-        return all == 0 ? 0 : bright / (float)all;
-    }
+    private static float BrightShare(Image shot, float gx, float gy, float size = 100) =>
+        Share(shot, gx, gy, size, c => c.R + c.G + c.B > 360);
 
     /// <summary>The share of tile-face cream among the pixels of a square of <paramref name="size"/> game units.</summary>
-    private static float CreamShare(Image shot, float gx, float gy, float size = 120)
+    private static float CreamShare(Image shot, float gx, float gy, float size = 120) =>
+        Share(shot, gx, gy, size, c => c.R > 235 && c.G > 225 && c.B > 200 && c.R - c.B < 40);
+
+    private static float Share(Image shot, float gx, float gy, float size, Func<Color, bool> counts)
     {
-        int cream = 0, all = 0;
+        int hits = 0, all = 0;
         int x0 = (int)((gx - size / 2) / 2), x1 = (int)((gx + size / 2) / 2);
         int y0 = (int)(960 - (gy + size / 2) / 2), y1 = (int)(960 - (gy - size / 2) / 2);
         for (int y = y0; y < y1; y++)
         for (int x = x0; x < x1; x++)
         {
-            var c = RL.GetImageColor(shot, x, y);
             all++;
-            if (c.R > 235 && c.G > 225 && c.B > 200 && c.R - c.B < 40) cream++;
+            if (counts(RL.GetImageColor(shot, x, y))) hits++;
         }
 
-        return all == 0 ? 0 : cream / (float)all;
+        return all == 0 ? 0 : hits / (float)all;
     }
 }
