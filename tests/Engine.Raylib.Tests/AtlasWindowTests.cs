@@ -7,6 +7,8 @@ using Raylib_cs;
 using Color = Engine.Graphics.Color;
 using RL = Raylib_cs.Raylib;
 
+using static Engine.Raylib.Tests.ScreenPixels;
+
 namespace Engine.Raylib.Tests;
 
 /// <summary>Drawing through the shared atlas pages, in a real window. Game point (x, y) is pixel (x / 2, 960 - y / 2).</summary>
@@ -213,22 +215,4 @@ public sealed class AtlasWindowTests
         return image;
     }
 
-    private static void Fill(PixelImage image, Color c)
-    {
-        for (int i = 0; i < image.Rgba.Length; i += 4)
-        {
-            image.Rgba[i] = (byte)(c.R * 255 + 0.5f);
-            image.Rgba[i + 1] = (byte)(c.G * 255 + 0.5f);
-            image.Rgba[i + 2] = (byte)(c.B * 255 + 0.5f);
-            image.Rgba[i + 3] = 255;
-        }
-    }
-
-    private static void AssertColor(Image image, int x, int y, Color expected, string what)
-    {
-        var c = RL.GetImageColor(image, x, y);
-        int er = (int)(expected.R * 255 + 0.5f), eg = (int)(expected.G * 255 + 0.5f), eb = (int)(expected.B * 255 + 0.5f);
-        bool near = Math.Abs(c.R - er) <= 6 && Math.Abs(c.G - eg) <= 6 && Math.Abs(c.B - eb) <= 6;
-        Assert.True(near, $"{what} at ({x}, {y}): expected ({er}, {eg}, {eb}), got ({c.R}, {c.G}, {c.B})");
-    }
 }

@@ -9,6 +9,8 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using Color = Engine.Graphics.Color;
 
+using static Engine.Raylib.Tests.ScreenPixels;
+
 namespace Engine.Raylib.Tests;
 
 [Collection(NativeCollection.Name)]
@@ -148,27 +150,6 @@ public sealed unsafe class WindowTests
         q.Min = min;
         q.Max = max;
         q.Tint = tint;
-    }
-
-    private static void Fill(PixelImage image, int x0, int x1, Color c)
-    {
-        for (int y = 0; y < image.Height; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            image.Rgba[i] = (byte)(c.R * 255 + 0.5f);
-            image.Rgba[i + 1] = (byte)(c.G * 255 + 0.5f);
-            image.Rgba[i + 2] = (byte)(c.B * 255 + 0.5f);
-            image.Rgba[i + 3] = 255;
-        }
-    }
-
-    private static void AssertColor(Image image, int x, int y, Color expected, string what)
-    {
-        var c = RL.GetImageColor(image, x, y);
-        int er = (int)(expected.R * 255 + 0.5f), eg = (int)(expected.G * 255 + 0.5f), eb = (int)(expected.B * 255 + 0.5f);
-        bool near = Math.Abs(c.R - er) <= 6 && Math.Abs(c.G - eg) <= 6 && Math.Abs(c.B - eb) <= 6;
-        Assert.True(near, $"{what} at ({x}, {y}): expected ({er}, {eg}, {eb}), got ({c.R}, {c.G}, {c.B})");
     }
 
     private static (int Count, int MinX, int MaxX) LightPixels(Image image, int x0, int y0, int x1, int y1)

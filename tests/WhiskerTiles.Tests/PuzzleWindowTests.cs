@@ -76,8 +76,8 @@ public sealed unsafe class PuzzleWindowTests
             var board = world.FindObjectOfType<PuzzleTileModule>()!;
             Assert.Equal(3, board.SelectedTileList.Count + (18 - board.CurrentTileList.Count));
             // Slot panels left to right at x = 540 + (i - 3) * 142, y = 300: the first holds a tile, the sixth none.
-            Assert.True(CreamShare(shot, 540 - 3 * 142, 300) > 0.15f, $"no tile face on the first panel (see {file})");
-            Assert.True(CreamShare(shot, 540 + 2 * 142, 300) < 0.02f, "a tile face on an empty panel");
+            Assert.True(BrightShare(shot, 540 - 3 * 142, 300) > 0.3f, $"no tile on the first panel (see {file})");
+            Assert.True(BrightShare(shot, 540 + 2 * 142, 300) < 0.02f, $"a tile on an empty panel (see {file})");
             // The board still shows tiles, and the header its stage.
             Assert.True(CreamShare(shot, 540, 1150, 600) > 0.05f, "no tiles on the board");
         }
@@ -90,20 +90,26 @@ public sealed unsafe class PuzzleWindowTests
     private int TappedSoFar;
     private long _lastTapFrame;
 
+    /// <summary>The share of bright pixels (a tile and its picture, against a dark empty panel) in a square of game units.</summary>
+    private static float BrightShare(Image shot, float gx, float gy, float size = 100) =>
+        Share(shot, gx, gy, size, c => c.R + c.G + c.B > 360);
+
     /// <summary>The share of tile-face cream among the pixels of a square of <paramref name="size"/> game units.</summary>
-    private static float CreamShare(Image shot, float gx, float gy, float size = 120)
+    private static float CreamShare(Image shot, float gx, float gy, float size = 120) =>
+        Share(shot, gx, gy, size, c => c.R > 235 && c.G > 225 && c.B > 200 && c.R - c.B < 40);
+
+    private static float Share(Image shot, float gx, float gy, float size, Func<Color, bool> counts)
     {
-        int cream = 0, all = 0;
+        int hits = 0, all = 0;
         int x0 = (int)((gx - size / 2) / 2), x1 = (int)((gx + size / 2) / 2);
         int y0 = (int)(960 - (gy + size / 2) / 2), y1 = (int)(960 - (gy - size / 2) / 2);
         for (int y = y0; y < y1; y++)
         for (int x = x0; x < x1; x++)
         {
-            var c = RL.GetImageColor(shot, x, y);
             all++;
-            if (c.R > 235 && c.G > 225 && c.B > 200 && c.R - c.B < 40) cream++;
+            if (counts(RL.GetImageColor(shot, x, y))) hits++;
         }
 
-        return all == 0 ? 0 : cream / (float)all;
+        return all == 0 ? 0 : hits / (float)all;
     }
 }

@@ -16,7 +16,7 @@ internal static class SkeletonForge
     private static readonly Vector2 AccSize = new(360, 380), AccNeck = new(180, 350);
     private static readonly Vector2 EarSize = new(110, 120), EarRoot = new(55, 100);
     private static readonly Vector2 BodySize = new(260, 240), BodyHips = new(130, 215), BodyNeck = new(130, 50), BodyPawL = new(92, 222), BodyHindL = new(50, 190), BodyTail = new(195, 200);
-    private static readonly Vector2 TailSize = new(140, 230), TailRoot = new(30, 215), TailTip = new(52, 34);
+    private static readonly Vector2 TailSize = new(150, 230), TailRoot = new(30, 215), TailTip = new(98, 78);
 
     private static Vector2 Centre(Vector2 size, Vector2 bone) => new(size.X / 2 - bone.X, bone.Y - size.Y / 2);
     private static Vector2 Offset(Vector2 from, Vector2 to) => new(to.X - from.X, from.Y - to.Y);

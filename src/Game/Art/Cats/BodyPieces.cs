@@ -118,13 +118,13 @@ internal static class BodyPieces
         var tail = p.Shaded(CatFrames.Tail(), colour);
         if (fur.Pattern == FurPattern.Tabby)
         {
-            p.Line(V(84, 186), V(100, 220), 10, fur.Marking, tail);
-            p.Line(V(104, 146), V(134, 160), 10, fur.Marking, tail);
-            p.Line(V(92, 90), V(124, 80), 10, fur.Marking, tail);
-            p.Line(V(70, 30), V(66, 64), 10, fur.Marking, tail);
+            p.Line(V(68, 190), V(76, 232), 10, fur.Marking, tail);
+            p.Line(V(91, 180), V(117, 210), 10, fur.Marking, tail);
+            p.Line(V(100, 158), V(144, 162), 10, fur.Marking, tail);
+            p.Line(V(94, 107), V(134, 93), 10, fur.Marking, tail);
         }
 
-        if (fur.Pattern == FurPattern.Calico) p.Fill(Shapes.Ellipse(60, 40, 26, 24), fur.Second ?? fur.Marking, tail);
+        if (fur.Pattern == FurPattern.Calico) p.Fill(Shapes.Ellipse(98, 80, 26, 24), fur.Second ?? fur.Marking, tail);
         return p.Finish(name);
     }
 }

@@ -34,9 +34,9 @@ internal static class CatFrames
     public static readonly Vector2 EyeSize = new(70, 80);
     public static readonly Vector2 MouthSize = new(180, 80);
 
-    public static readonly Vector2 TailSize = new(140, 230);
+    public static readonly Vector2 TailSize = new(150, 230);
     public static readonly Vector2 TailRoot = new(30, 215);
-    public static readonly Vector2 TailTip = new(52, 34);
+    public static readonly Vector2 TailTip = new(98, 78);
     public static readonly Vector2 TipSize = new(110, 110);
 
     public static Outline Head(float dx = 0, float dy = 0) => new Outline()
@@ -49,8 +49,8 @@ internal static class CatFrames
 
     public static Outline Tail(float dx = 0, float dy = 0)
     {
-        var a = Strokes.Quad(new Vector2(30, 215), new Vector2(126, 200), new Vector2(108, 122), 32);
-        var b = Strokes.Quad(new Vector2(108, 122), new Vector2(92, 40), new Vector2(52, 34), 32);
+        var a = Strokes.Quad(new Vector2(30, 215), new Vector2(132, 212), new Vector2(122, 140), 32);
+        var b = Strokes.Quad(new Vector2(122, 140), new Vector2(116, 90), new Vector2(98, 78), 32);
         return a.Add(b).Translated(dx, dy);
     }
 

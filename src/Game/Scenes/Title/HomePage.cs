@@ -9,6 +9,10 @@ using Game.Art.Title;
 using Game.Scripts;
 using Game.Scripts.Puzzle.Title;
 
+using Game.Scenes.Common;
+
+using Game.Scripts.NFT;
+
 namespace Game.Scenes.Title;
 
 /// <summary>The middle page: coins and stage at the top, the game's name, the cat on its rocket and the start button.</summary>
@@ -47,8 +51,9 @@ public static class HomePage
         var ride = Ui.Fill(character, "Ride");
         ride.DoAnchorPos(new Vector2(0, 24), 1.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         Ui.Picture(ride, "Rocket", SpaceArt.RocketShip, new Vector2(480, 290), new Vector2(0, -60));
-        // The cat's place on the rocket's seat, where the cat model goes.
-        Ui.Picture(ride, "Cat", TitleIcons.Cat, new Vector2(230, 230), new Vector2(-10, 130));
+        // The current cat, sitting on the rocket's seat.
+        var cat = CatModel.Add(ride, new Vector2(-10, 20), 250);
+        cat.SceneObject.AddComponent<NFTMySpineLoader>();
         var tail = Ui.Rect(ride, "FireAnchor", new Vector2(4, 4), new Vector2(340, -54));
 
         var fire = flame.SceneObject.AddComponent<Puzzle_TitleSpaceFireUiCtrl>();
