@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Scenes.Boot;
 using Game.Scenes.Gallery;
 using Game.Scenes.Hlgl;
 using Game.Scenes.Puzzle;
@@ -20,8 +21,12 @@ public static class GameSetup
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 
-    /// <summary>Registers the scenes and opens the first one: the title, which makes the loader, unless told otherwise.</summary>
-    public static void Start(World world, eSceneType first = eSceneType.Scene_Title)
+    /// <summary>
+    /// Registers the scenes and opens the first one: the title, which makes the loader, unless told otherwise. With
+    /// <paramref name="splash"/> the first scene opens behind a splash that shows at once while the art is drawn in
+    /// the background: for the window, where a blank pause at start would look like a hang.
+    /// </summary>
+    public static void Start(World world, eSceneType first = eSceneType.Scene_Title, bool splash = false)
     {
         world.MakeCurrent();
         RegisterScenes(world);
@@ -29,7 +34,14 @@ public static class GameSetup
         // flag set, and would otherwise skip the bar for good.
         world.Platform.Settings.SetInt(GameModules.LoadingShownKey, 0);
         if (first != eSceneType.Scene_Title) EnsureLoader(world);
-        world.Scenes.Load(first.ToString());
+        if (!splash)
+        {
+            world.Scenes.Load(first.ToString());
+            return;
+        }
+
+        world.Scenes.Register(BootScene.Name, BootScene.For(first.ToString()));
+        world.Scenes.Load(BootScene.Name);
     }
 
     /// <summary>The loader of the catalogue and the owned collection, made once per run.</summary>

@@ -31,7 +31,7 @@ public static class Program
             Log = log,
         });
 
-        GameSetup.Start(world);
+        GameSetup.Start(world, splash: true);
         RaylibHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions { Audio = audio });
         // What the game wrote without a flush of its own is kept when it ends.
         settings.Flush();

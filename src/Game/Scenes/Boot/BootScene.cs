@@ -1,0 +1,50 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Art;
+
+namespace Game.Scenes.Boot;
+
+/// <summary>
+/// The first thing the window shows: the game's name on the night sky while the art is drawn in the background,
+/// then the first real scene. Built from plain colours and text only, so it appears at once.
+/// </summary>
+public static class BootScene
+{
+    public const string Name = "Scene_Boot";
+
+    public static Action<Scene> For(string next) => scene =>
+    {
+        var world = World.Current;
+        var screen = Ui.Screen(world, "Canvas_Boot", 0);
+        var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
+        sky.Color = Color.FromHex(0x1B1740);
+        Ui.Label(screen, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, 80), 120, Color.FromHex(0xFFC93C));
+        var dots = Ui.Label(screen, "Dots", "", new Vector2(400, 80), new Vector2(0, -60), 70, Palette.Cream);
+        var boot = screen.AddComponent<BootCtrl>();
+        boot.Next = next;
+        boot.Dots = dots;
+    };
+}
+
+/// <summary>Waits for the art to be ready, counting the wait in dots, then opens the next scene.</summary>
+public sealed class BootCtrl : Component
+{
+    public string Next = "";
+    public TextLabel? Dots;
+    private Task? _warmUp;
+
+    protected override void OnCreated() => _warmUp = ArtWarmUp.Start();
+
+    protected override void OnFrame()
+    {
+        if (Dots is not null) Dots.Text = new string('.', 1 + (int)(World.Time * 3 % 3));
+        if (_warmUp is not { IsCompleted: true } done) return;
+        // A drawing fault is a bug of ours; surface it rather than open a scene with missing pictures.
+        if (done.IsFaulted) throw done.Exception!.GetBaseException();
+        World.Scenes.Load(Next);
+        _warmUp = null;
+    }
+}
