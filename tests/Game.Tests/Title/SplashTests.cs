@@ -9,13 +9,13 @@ namespace Game.Tests.Title;
 public sealed class SplashTests
 {
     [Fact]
-    public void The_splash_shows_first_and_hands_over_to_the_title_once_the_art_is_drawn()
+    public async Task The_splash_shows_first_and_hands_over_to_the_title_once_the_art_is_drawn()
     {
         var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
         GameSetup.Start(host.World, splash: true);
         Assert.Equal(BootScene.Name, host.World.Scenes.ActiveScene!.Name);
         // The art is drawn once per process on other threads; once it is, the next frame opens the title.
-        Assert.True(Game.Art.ArtWarmUp.Start().Wait(TimeSpan.FromMinutes(1)));
+        await Game.Art.ArtWarmUp.Start().WaitAsync(TimeSpan.FromMinutes(1));
         host.Step(2);
         Assert.Equal("Scene_Title", host.World.Scenes.ActiveScene!.Name);
     }
