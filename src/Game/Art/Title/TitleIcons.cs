@@ -5,7 +5,7 @@ using Game.Art.Raster;
 
 namespace Game.Art.Title;
 
-/// <summary>The menu's five page icons, the stand-in cat on the rocket and the loading screen's sleepy moon.</summary>
+/// <summary>The menu's five page icons and the loading screen's sleepy moon.</summary>
 public static class TitleIcons
 {
     private const int Size = 160;
@@ -18,7 +18,6 @@ public static class TitleIcons
         ("IconHome", Home),
         ("IconEgg", Egg),
         ("IconSettings", Settings),
-        ("SittingCat", () => SittingCat(320)),
         ("MoonCat", () => MoonCat(512)),
     ];
 
@@ -30,8 +29,7 @@ public static class TitleIcons
 
     /// <summary>The page icons in page order: shop, collection, home, egg draw, settings.</summary>
     public static IReadOnlyList<Sprite> MenuIcons => [Get(0), Get(1), Get(2), Get(3), Get(4)];
-    public static Sprite Cat => Get(5);
-    public static Sprite LoadingMoon => Get(6);
+    public static Sprite LoadingMoon => Get(5);
 
     private static StickerPainter New() => new(Size, Palette.Ink);
 
@@ -91,35 +89,6 @@ public static class TitleIcons
         gear.Add(Shapes.Circle(80, 80, 50));
         var mask = p.Canvas.Rasterize(gear).Minus(p.Canvas.Rasterize(Shapes.Circle(80, 80, 20)));
         p.Body(mask, Color.FromHex(0x8C8FF0), 12, 148);
-        return p.Finish();
-    }
-
-    /// <summary>A round ginger cat sitting, seen from the front, for the seat on the rocket.</summary>
-    private static PixelImage SittingCat(int size)
-    {
-        var p = new StickerPainter(size, Palette.Ink);
-        float s = size / 320f;
-        var fur = Color.FromHex(0xF5A25D);
-        Vector2 P(float x, float y) => V(x * s, y * s);
-        p.Canvas.Fill(Strokes.Quad(P(220, 270), P(300, 250), P(276, 170), 26 * s), fur);
-        p.Body(Shapes.Ellipse(160 * s, 232 * s, 92 * s, 72 * s), fur);
-        var head = Shapes.Circle(160 * s, 134 * s, 86 * s)
-            .Add(Shapes.Polygon(P(86, 110), P(92, 28), P(150, 66)))
-            .Add(Shapes.Polygon(P(170, 66), P(228, 28), P(234, 110)));
-        p.Body(head, fur);
-        p.Canvas.Fill(Shapes.Polygon(P(100, 92), P(104, 48), P(136, 72)), Palette.Pink);
-        p.Canvas.Fill(Shapes.Polygon(P(184, 72), P(216, 48), P(220, 92)), Palette.Pink);
-        p.Canvas.Fill(Shapes.Ellipse(160 * s, 250 * s, 50 * s, 40 * s), Palette.Cream);
-        p.Eye(128 * s, 134 * s, 13 * s);
-        p.Eye(192 * s, 134 * s, 13 * s);
-        p.Canvas.Fill(Shapes.Polygon(P(152, 160), P(168, 160), P(160, 170)), Color.FromHex(0xE0457B));
-        p.Canvas.Fill(Strokes.Arc(P(150, 172), 10 * s, 0.2f, MathF.PI - 0.2f, 4 * s), Palette.Ink);
-        p.Canvas.Fill(Strokes.Arc(P(170, 172), 10 * s, 0.2f, MathF.PI - 0.2f, 4 * s), Palette.Ink);
-        p.Canvas.Fill(Shapes.Ellipse(108 * s, 172 * s, 14 * s, 8 * s), Palette.Pink.WithAlpha(0.8f));
-        p.Canvas.Fill(Shapes.Ellipse(212 * s, 172 * s, 14 * s, 8 * s), Palette.Pink.WithAlpha(0.8f));
-        foreach (float x in new[] { 130f, 190f })
-            p.Body(Shapes.Ellipse(x * s, 290 * s, 26 * s, 16 * s), Palette.Cream);
-        p.Glint(120 * s, 82 * s, 14 * s, 8 * s);
         return p.Finish();
     }
 
