@@ -19,17 +19,22 @@ public sealed class HttpTextRequest : IEngineOperation
     public bool IsDone => _done;
     public float Progress => _done ? 1f : 0f;
 
-    /// <summary>The body of a successful answer.</summary>
+    /// <summary>The body of the answer, whatever its status.</summary>
     public string? Text { get; private set; }
+
+    /// <summary>The answer's HTTP status (200 for answers made without a server).</summary>
+    public int StatusCode { get; private set; }
 
     /// <summary>Why it failed, or null when it succeeded.</summary>
     public string? Error { get; private set; }
 
+    /// <summary>True once an answer came back, error statuses included; false when none could be had.</summary>
     public bool Succeeded => _done && Error is null;
 
-    public void Complete(string text)
+    public void Complete(string text, int statusCode = 200)
     {
         Text = text;
+        StatusCode = statusCode;
         _done = true;
     }
 
@@ -58,7 +63,8 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
 
     public SystemHttpClient(TimeSpan? timeout = null)
     {
-        _client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10) };
+        // Answers the game asks for are a few bytes; a server that sends far more is cut off rather than buffered.
+        _client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = 1 << 20 };
     }
 
     public HttpTextRequest Get(string url)
@@ -79,13 +85,8 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         try
         {
             using var response = await _client.GetAsync(uri).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                request.Fail($"HTTP {(int)response.StatusCode}");
-                return;
-            }
-
-            request.Complete(await response.Content.ReadAsStringAsync().ConfigureAwait(false));
+            // A server that answered, even with an error status, has said something; only no answer is a failure.
+            request.Complete(await response.Content.ReadAsStringAsync().ConfigureAwait(false), (int)response.StatusCode);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
         {

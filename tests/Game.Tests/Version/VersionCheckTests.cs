@@ -100,15 +100,17 @@ public sealed class VersionCheckTests
     }
 
     [Fact]
-    public void A_refused_connection_or_an_error_status_logs_the_failure_and_keeps_the_prompt_hidden()
+    public void A_refused_connection_logs_the_failure_and_an_error_page_is_read_as_an_answer_both_keeping_the_prompt_hidden()
     {
         var refused = new Check($"http://127.0.0.1:{VersionServer.FreePort()}", "1.0").Settle();
         Assert.Contains(VersionCheck.ErrorText, refused.Log);
         Assert.False(refused.Prompt.ActiveSelf);
         Assert.Equal(0f, refused.Group.Alpha);
 
-        using var broken = new VersionServer("9.9", status: 500);
+        // A server that answers with an error status has still answered: its page is read like any other.
+        using var broken = new VersionServer("<html>Internal Server Error</html>", status: 500);
         var failed = new Check(broken.Address, "1.0").Settle();
+        Assert.Contains(failed.Log, l => l.StartsWith("Check Version : <html>", StringComparison.Ordinal));
         Assert.False(failed.Prompt.ActiveSelf);
         Assert.Equal(0f, failed.Group.Alpha);
     }

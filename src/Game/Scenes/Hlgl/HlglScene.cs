@@ -30,6 +30,6 @@ public static class HlglScene
 
         CommonSceneParts.AddTitleSound(world, GameSounds.Get);
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
-        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30), InterfaceArt.Fade, InterfaceArt.FadeCoverColor);
+        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
     }
 }

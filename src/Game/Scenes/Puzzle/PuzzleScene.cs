@@ -50,7 +50,7 @@ public static class PuzzleScene
         PuzzlePopups.Build(popups, module, board, items, popup);
         CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
-        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30), InterfaceArt.Fade, InterfaceArt.FadeCoverColor);
+        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
 
         module._Tile = board;
         module._Item = items;

@@ -23,7 +23,7 @@ public static class TitleScene
         // First, so the catalogue exists before any page reads it while being created.
         world.CreateObject("GameModules").AddComponent<GameModules>();
         // The fade before the loading screen, which closes it as it is created; the sound before the switches.
-        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30), InterfaceArt.Fade, InterfaceArt.FadeCoverColor);
+        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
         CommonSceneParts.AddTitleSound(world, GameSounds.Get);
 
         var screen = Ui.Screen(world, "Canvas_Title", 0);
