@@ -115,6 +115,7 @@ public sealed class TitleShopGetCatCtrl : Component
         if (cats.Length == 0) cats = NFTLoader.Instance?.GetNFTNomalData() ?? [];
         if (cats.Length == 0) { LOCK?.SetActive(false); GetMenuActive(true); yield break; }
         fixData = cats[World.Random.Range(0, cats.Length)];
+        randomRank = fixData.Rank;
         NFTLoader.Instance?.AddNFT(fixData);
 
         col = Constant.GetRankColorImg(randomRank);

@@ -31,6 +31,12 @@ public sealed class CurrentCatTests
         Assert.Equal([cat.Body, cat.Eye, cat.Face, cat.Mouth, cat.Tail, cat.Acc, cat.Clothes],
             [look.Body, look.Eye, look.Face, look.Mouth, look.Tail, look.Acc, look.Clothes]);
 
+        // Choosing another cat while the model is shown dresses it anew.
+        var other = loader.AllNFTList.Values.First(n => n.Number != cat.Number && n.Number != 0);
+        settings.SetInt(PrefDatas.Pref_NFT_Current_Key, other.Number);
+        host.Step();
+        Assert.Equal(other.Number, model.GetSpineData().Number);
+
         // A number outside the catalogue shows the plain cat rather than failing.
         settings.SetInt(PrefDatas.Pref_NFT_Current_Key, 999999);
         Assert.Equal(0, NFTMySpineLoader.GetMyData().Body);

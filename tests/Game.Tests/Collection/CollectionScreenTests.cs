@@ -19,6 +19,21 @@ public class CollectionScreenTests
         Assert.Equal(0, w.Sell._CurrentData!.Number);
     }
 
+    [Fact]
+    public void Both_models_show_the_current_cat_from_the_start_and_a_rebuilt_list_closes_the_sell_panel()
+    {
+        var w = new EconomyWorld();
+        w.Own(NFTLoader.GiftNumber, 0);
+        Assert.Equal(NFTLoader.GiftNumber, w.Page.NFTModel2!.GetSpineData().Number);
+        Assert.Equal(NFTLoader.GiftNumber, w.Page.NFTModel!.GetSpineData().Number);
+
+        // The panel offers the opened cat; a list rebuilt behind it offers the current one instead.
+        w.Open(0);
+        w.Sell.SceneObject.SetActive(true);
+        w.Page.UpdateList();
+        Assert.False(w.Sell.SceneObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(0, "# 000")]
     [InlineData(7, "# 007")]

@@ -27,8 +27,12 @@ public sealed class CharacterSellCtrl : Component
     public MoneyUiCtrl[] _MoneyUi = [];
     private WarningModules? _Warning;
 
+    // The coin counter's own size: read while it pulses from an earlier sale, it would stay enlarged for good.
+    private Vector3? _targetRestingScale;
+
     protected override void OnCreated()
     {
+        _targetRestingScale = TargetObj?.Transform.LocalScale;
         _MoneyUi = World.FindObjectsOfType<MoneyUiCtrl>().ToArray();
         _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
     }
@@ -73,7 +77,7 @@ public sealed class CharacterSellCtrl : Component
 
         if (TargetObj is not null && StartObj is not null)
         {
-            var scale = TargetObj.Transform.LocalScale;
+            var scale = _targetRestingScale ?? TargetObj.Transform.LocalScale;
             var target = TargetObj.Transform.Position;
             for (int i = 0; i < CoinCount; i++) LaunchCoin(i, scale, target);
         }

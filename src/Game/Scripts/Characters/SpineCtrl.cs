@@ -79,6 +79,7 @@ public sealed class SpineCtrl : Component
     private IEnumerator InitSkin()
     {
         _isInit = false;
+        Find();
         while (!(_SkeletonAnimation?.IsLoaded ?? false) && !(_SkeletonGraphic?.IsLoaded ?? false))
             yield return Wait.Frame;
         yield return Wait.EndOfFrame;

@@ -16,7 +16,10 @@ public sealed class SpineRenderModelCtrl : Component
 
     protected override void OnFirstFrame() => StartRoutine(RenderTargetSetting());
 
-    public void Reset() => StartRoutine(RenderTargetSetting());
+    public void Reset()
+    {
+        if (IsActiveAndEnabled) StartRoutine(RenderTargetSetting());
+    }
 
     private IEnumerator RenderTargetSetting()
     {

@@ -15,5 +15,19 @@ public sealed class NFTMySpineLoader : Component
         return data;
     }
 
-    protected override void OnFirstFrame() => GetComponent<CharacterCtrl>()?.DataUpdate(GetMyData());
+    private int _shown = int.MinValue;
+
+    protected override void OnFirstFrame() => Show();
+
+    // Choosing or selling a cat changes the current one while this screen stays up; the model follows it.
+    protected override void OnFrame()
+    {
+        if (PrefDatas.GetValue(ePrefType.NFT_Current) != _shown) Show();
+    }
+
+    private void Show()
+    {
+        _shown = PrefDatas.GetValue(ePrefType.NFT_Current);
+        GetComponent<CharacterCtrl>()?.DataUpdate(GetMyData());
+    }
 }

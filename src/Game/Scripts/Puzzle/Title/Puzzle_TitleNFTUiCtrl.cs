@@ -105,6 +105,8 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
         if (currentSpine is not null && currentRecord is not null)
         {
             NFTModel?.DataUpdate(currentSpine);
+            // The second model always shows the current cat, from the first showing of the list on.
+            NFTModel2?.DataUpdate(currentSpine);
             SetBackdrops(currentRecord.Background);
         }
         NFTList?.SetActive(true);
@@ -113,6 +115,8 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
 
     public void UpdateList()
     {
+        // The list offers the current cat to the sell panel again; a panel left open would now sell that one.
+        _Sell?.SceneObject.SetActive(false);
         if (NFTContents is not null)
             foreach (var child in NFTContents.Children.ToArray()) World.Destroy(child);
         InitList();
