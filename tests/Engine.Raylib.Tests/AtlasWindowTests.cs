@@ -12,8 +12,21 @@ using static Engine.Raylib.Tests.ScreenPixels;
 namespace Engine.Raylib.Tests;
 
 /// <summary>Drawing through the shared atlas pages, in a real window. Game point (x, y) is pixel (x / 2, 960 - y / 2).</summary>
+/// <summary>
+/// One window for all the atlas tests: opening and closing a GL window again and again in one process is what
+/// the virtual screen's software driver copes with worst, and each test only needs a fresh renderer.
+/// </summary>
+public sealed class AtlasWindowFixture : IDisposable
+{
+    private GameWindow? _window;
+
+    public void EnsureOpen() => _window ??= new GameWindow("Atlas test", new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
+
+    public void Dispose() => _window?.Dispose();
+}
+
 [Collection(NativeCollection.Name)]
-public sealed class AtlasWindowTests
+public sealed class AtlasWindowTests(AtlasWindowFixture fixture) : IClassFixture<AtlasWindowFixture>
 {
     private static readonly Color Background = Color.FromHex(0x101820);
     private static readonly Color Red = Color.FromHex(0xE02020);
@@ -23,7 +36,7 @@ public sealed class AtlasWindowTests
     [WindowFact]
     public void Shrunken_pictures_on_a_shared_page_show_none_of_their_neighbours()
     {
-        using var window = OpenWindow();
+        fixture.EnsureOpen();
         using var renderer = new DrawListRenderer();
         // Sizes that fall across mip texels, as real pictures do.
         var red = Solid(50, 50, Red);
@@ -62,7 +75,7 @@ public sealed class AtlasWindowTests
     [WindowFact]
     public void A_picture_that_keeps_changing_shows_its_latest_pixels_and_unused_pictures_are_released()
     {
-        using var window = OpenWindow();
+        fixture.EnsureOpen();
         using var renderer = new DrawListRenderer();
         var picture = Solid(32, 32, Red);
         var list = new DrawList { ClearColor = Background };
@@ -94,7 +107,7 @@ public sealed class AtlasWindowTests
     [WindowFact]
     public void A_clip_box_keeps_drawing_inside_it_until_a_command_without_one()
     {
-        using var window = OpenWindow();
+        fixture.EnsureOpen();
         using var renderer = new DrawListRenderer();
         var list = new DrawList { ClearColor = Background };
 
@@ -128,7 +141,7 @@ public sealed class AtlasWindowTests
     [WindowFact]
     public void Text_falls_back_to_the_built_in_font_and_still_draws_when_no_font_file_loads()
     {
-        using var window = OpenWindow();
+        fixture.EnsureOpen();
         string missing = Path.Combine(Path.GetTempPath(), $"no-such-font-{Guid.NewGuid():N}.ttf");
         using var renderer = new DrawListRenderer(missing, missing);
         Assert.True(renderer.UsesBuiltInFont);
@@ -165,9 +178,6 @@ public sealed class AtlasWindowTests
             RL.UnloadImage(shot);
         }
     }
-
-    private static GameWindow OpenWindow() =>
-        new("Atlas test", new WindowOptions { Width = 540, Height = 960, TargetFps = 0 });
 
     /// <summary>Draws the list for a few frames (the first may still be settling) and reads the last one back.</summary>
     private static Image Shoot(DrawListRenderer renderer, DrawList list)
