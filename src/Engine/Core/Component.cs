@@ -89,7 +89,6 @@ public abstract class Component
     public void CallLater(string methodName, float delay) => World.TimedCalls.Schedule(this, methodName, delay);
 
     public void CancelCallLater(string methodName) => World.TimedCalls.Cancel(this, methodName);
-    public bool IsCallPending(string methodName) => World.TimedCalls.IsPending(this, methodName);
 
     internal Component CopyShallow()
     {

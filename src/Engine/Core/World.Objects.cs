@@ -233,14 +233,6 @@ public sealed partial class World
         return list;
     }
 
-    /// <summary>Live root objects: those of the open scenes, then those kept across scenes.</summary>
-    internal IEnumerable<SceneObject> AllRoots()
-    {
-        foreach (var scene in Scenes.OpenScenes)
-            foreach (var root in scene.Roots) yield return root;
-        foreach (var root in _keptRoots) yield return root;
-    }
-
     internal void FillRoots(List<SceneObject> roots)
     {
         roots.Clear();
@@ -250,5 +242,4 @@ public sealed partial class World
         roots.AddRange(_keptRoots);
     }
 
-    internal Scene CurrentSceneFor(SceneObject? parent) => parent?.Scene ?? ActiveScene;
 }

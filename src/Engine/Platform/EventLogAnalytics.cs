@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace Engine.Platform;
@@ -67,7 +66,4 @@ public sealed class EventLogAnalytics : IAnalytics
             _log.Log($"Analytics events cannot be written to {_path}: {e.Message}");
         }
     }
-
-    /// <summary>The text of the events logged so far, for tools and tests.</summary>
-    public string ReadAll() => File.Exists(_path) ? File.ReadAllText(_path, Encoding.UTF8) : "";
 }

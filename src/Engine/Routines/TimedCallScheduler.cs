@@ -54,13 +54,6 @@ public sealed class TimedCallScheduler
             if (c.Target == target) c.Cancelled = true;
     }
 
-    public bool IsPending(Component target, string methodName)
-    {
-        foreach (var c in _calls)
-            if (!c.Cancelled && c.Target == target && c.Name == methodName) return true;
-        return false;
-    }
-
     internal void RunDue()
     {
         int count = _calls.Count;

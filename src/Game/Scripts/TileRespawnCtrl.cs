@@ -23,7 +23,7 @@ public sealed class TileRespawnCtrl : Component
         foreach (var child in SceneObject.Children.ToArray())
         {
             // Kept apart from the board as plain templates, so the copies start as the child was now.
-            OriginTiles.Add(CopyAsTemplate(child));
+            OriginTiles.Add(World.CopyAsTemplate(child));
             OriginPos.Add(child.Transform.Position);
         }
     }
@@ -51,6 +51,4 @@ public sealed class TileRespawnCtrl : Component
             yield return Wait.Seconds(Interval);
         }
     }
-
-    private static SceneObject CopyAsTemplate(SceneObject source) => World.CopyAsTemplate(source);
 }

@@ -69,10 +69,5 @@ public sealed class PuzzlePopupModule : Component
 
     public TextLabel? GetRewardTMP(ePuzzlePopupType type) => type == ePuzzlePopupType.Win ? TMP_WinReward : null;
 
-    /// <summary>Whether any popup is shown.</summary>
-    public bool AnyOpen =>
-        new[] { Popup_Win, Popup_Lose, Popup_Rewind, Popup_Setting, Popup_AdsGuide_Slot, Popup_AdsGuide_Draw, Popup_AdsGuide_Destroy, Popup_AdsGuide_Shuffle }
-            .Any(p => p is { ActiveSelf: true });
-
     private SoundData_Puzzle? Clips => _Sound?.GetSoundData() as SoundData_Puzzle;
 }

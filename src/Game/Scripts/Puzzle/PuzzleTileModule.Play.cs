@@ -38,20 +38,23 @@ public sealed partial class PuzzleTileModule
     /// <summary>Wires the tap of a tile's button, beside the listeners it already has.</summary>
     public void SetTileFunc(Button button)
     {
-        button.OnClick.AddListener(() =>
-        {
-            var t = button.SceneObject.GetComponent<TileCtrl>();
-            if (t is null || t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t)) return;
-            if (_IsDestroySeleted)
-            {
-                Destroy3Obj(t.SceneObject);
-                return;
-            }
+        button.OnClick.AddListener(() => Tapped(button.SceneObject.GetComponent<TileCtrl>(), withFx: true));
+    }
 
-            if (!HasRoom || t.GetIsDim()) return;
-            ApplyMatchFx(t.Transform);
-            AddItem(t);
-        });
+    // One rule for every tile tap: destroy mode takes any tile; otherwise an uncovered tile goes into the bar if
+    // there is room. Tiles already leaving the game, and every tap while the game stands still, are ignored.
+    private void Tapped(TileCtrl? t, bool withFx)
+    {
+        if (t is null || t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t)) return;
+        if (_IsDestroySeleted)
+        {
+            Destroy3Obj(t.SceneObject);
+            return;
+        }
+
+        if (!HasRoom || t.GetIsDim()) return;
+        if (withFx) ApplyMatchFx(t.Transform);
+        AddItem(t);
     }
 
     /// <summary>Puts a tile into the bar in front of the first tile with its picture, or at the end.</summary>
@@ -286,12 +289,7 @@ public sealed partial class PuzzleTileModule
         t.Init();
         t.SetIcon(TileImage[picture]);
         t._Level = 1;
-        t.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() =>
-        {
-            if (t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t)) return;
-            if (_IsDestroySeleted) Destroy3Obj(t.SceneObject);
-            else if (HasRoom && !t.GetIsDim()) AddItem(t);
-        });
+        t.SceneObject.GetComponent<Button>()?.OnClick.AddListener(() => Tapped(t, withFx: false));
         CurrentTileList.Add(t);
         // Spawned while the game stands still (a popup is up), the tile waits with the others.
         t._IsMove = !_GameOver && !_Won;
