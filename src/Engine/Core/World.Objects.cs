@@ -181,6 +181,8 @@ public sealed partial class World
     /// <summary>Carries out the destroys requested so far: disabled and destroyed calls, then removal.</summary>
     internal void FlushDestroys()
     {
+        // Runs at the end of every frame; most frames destroy nothing and should not walk every component.
+        if (_pendingDestroyObjects.Count == 0 && _pendingDestroyComponents.Count == 0) return;
         while (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0)
         {
             var components = _pendingDestroyComponents.ToArray();
