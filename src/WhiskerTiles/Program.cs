@@ -2,10 +2,11 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Hosting;
-using Engine.Raylib.Platform;
+using Engine.Desktop.Platform;
 using Engine.Settings;
 using Game;
 using Game.Resources;
+using Engine.Desktop.Hosting;
 
 namespace WhiskerTiles;
 

@@ -8,6 +8,7 @@ using Color = Engine.Graphics.Color;
 using RL = Raylib_cs.Raylib;
 
 using static Engine.Raylib.Tests.ScreenPixels;
+using Engine.Desktop.Display;
 
 namespace Engine.Raylib.Tests;
 

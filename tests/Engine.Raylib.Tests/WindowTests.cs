@@ -10,6 +10,7 @@ using RL = Raylib_cs.Raylib;
 using Color = Engine.Graphics.Color;
 
 using static Engine.Raylib.Tests.ScreenPixels;
+using Engine.Desktop.Hosting;
 
 namespace Engine.Raylib.Tests;
 

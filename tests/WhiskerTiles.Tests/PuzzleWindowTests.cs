@@ -11,6 +11,7 @@ using Game.Scripts;
 using Game.Scripts.Puzzle;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Engine.Desktop.Hosting;
 
 namespace WhiskerTiles.Tests;
 

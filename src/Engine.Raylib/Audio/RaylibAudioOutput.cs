@@ -2,6 +2,7 @@ using Engine.Audio;
 using Engine.Platform;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Engine.Desktop.Audio;
 
 namespace Engine.Raylib.Audio;
 

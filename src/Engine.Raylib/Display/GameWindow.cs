@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Engine.Desktop.Display;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Display;
@@ -10,12 +11,6 @@ namespace Engine.Raylib.Display;
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
-    /// <summary>The share of the monitor's height the window takes when it opens.</summary>
-    public const float OpeningHeightShare = 0.85f;
-
-    // Used when the monitor reports no size (some virtual screens, some drivers before the first frame).
-    private const int FallbackMonitorHeight = 1080;
-
     private static bool _open;
 
     public GameWindow(string title, WindowOptions? options = null)
@@ -36,24 +31,15 @@ public sealed class GameWindow : IDisposable
 
         if (options.Width is null || options.Height is null)
         {
-            var (w, h) = OpeningSize(RL.GetMonitorHeight(RL.GetCurrentMonitor()));
+            var (w, h) = WindowSizing.OpeningSize(RL.GetMonitorHeight(RL.GetCurrentMonitor()));
             RL.SetWindowSize(w, h);
             CentreOnMonitor(w, h);
         }
 
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         // Escape is the game's back key, not a way out of the program.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
-    }
-
-    /// <summary>The window size for a monitor of the given height: the game's aspect at 85 % of that height.</summary>
-    public static (int Width, int Height) OpeningSize(int monitorHeight)
-    {
-        if (monitorHeight <= 0) monitorHeight = FallbackMonitorHeight;
-        int height = Math.Max(320, (int)MathF.Round(monitorHeight * OpeningHeightShare));
-        int width = (int)MathF.Round(height * Letterbox.GameWidth / Letterbox.GameHeight);
-        return (width, height);
     }
 
     /// <summary>The current mapping between the window and the game screen.</summary>

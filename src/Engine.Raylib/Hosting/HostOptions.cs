@@ -1,5 +1,6 @@
 using Engine.Raylib.Audio;
 using Engine.Raylib.Display;
+using Engine.Desktop.Display;
 
 namespace Engine.Raylib.Hosting;
 

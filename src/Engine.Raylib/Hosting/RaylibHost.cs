@@ -5,6 +5,8 @@ using Engine.Raylib.Display;
 using Engine.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Engine.Desktop.Display;
+using Engine.Desktop.Hosting;
 
 namespace Engine.Raylib.Hosting;
 

@@ -4,6 +4,8 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Graphics.Color;
 using RL = Raylib_cs.Raylib;
+using Engine.Desktop.Display;
+using Engine.Desktop.Rendering;
 
 namespace Engine.Raylib.Rendering;
 

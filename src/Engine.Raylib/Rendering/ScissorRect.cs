@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Raylib.Display;
 using Raylib_cs;
+using Engine.Desktop.Display;
 
 namespace Engine.Raylib.Rendering;
 

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Engine.Graphics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Engine.Desktop.Rendering;
 
 namespace Engine.Raylib.Rendering;
 

@@ -3,7 +3,7 @@ using System.Net.NetworkInformation;
 using System.Reflection;
 using Engine.Platform;
 
-namespace Engine.Raylib.Platform;
+namespace Engine.Desktop.Platform;
 
 /// <summary>The application and the machine as the desktop sees them.</summary>
 public sealed class DesktopAppInfo : IAppInfo

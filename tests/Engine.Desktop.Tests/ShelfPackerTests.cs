@@ -1,6 +1,6 @@
-using Engine.Raylib.Rendering;
+using Engine.Desktop.Rendering;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class ShelfPackerTests
 {

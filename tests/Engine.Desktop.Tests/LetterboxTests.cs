@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Raylib.Display;
+using Engine.Desktop.Display;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class LetterboxTests
 {

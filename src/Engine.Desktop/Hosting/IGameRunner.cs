@@ -1,7 +1,7 @@
 using Engine.Input;
 using Engine.Rendering;
 
-namespace Engine.Raylib.Hosting;
+namespace Engine.Desktop.Hosting;
 
 /// <summary>What the desktop loop drives: a simulation that steps in fixed 1/60 s frames and draws its latest state.</summary>
 public interface IGameRunner

@@ -1,7 +1,7 @@
 using Engine.Audio;
-using Engine.Raylib.Audio;
+using Engine.Desktop.Audio;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class SoftwareMixerTests
 {

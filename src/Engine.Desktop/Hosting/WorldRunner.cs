@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
 
-namespace Engine.Raylib.Hosting;
+namespace Engine.Desktop.Hosting;
 
 /// <summary>Lets the window host run a world: steps, draw lists, the quit call and the game's wish to end.</summary>
 public sealed class WorldRunner(World world, Func<bool> wantsToQuit) : IGameRunner

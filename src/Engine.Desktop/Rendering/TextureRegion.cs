@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Where a picture sits in a GPU texture: its own texture, or a place on a shared atlas page.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Finds a TrueType font on this machine: fontconfig's choice first, then the usual folders of each OS.</summary>
 public static class FontLocator
@@ -32,7 +32,7 @@ public static class FontLocator
     /// <summary>A font with Hangul, for text the main font cannot show; null when there is none.</summary>
     public static string? FindKorean() => FromFontconfig("sans-serif:lang=ko") ?? FirstExisting(KnownKorean);
 
-    /// <summary>Raylib reads .ttf and .otf files; collections and bitmap fonts are passed over.</summary>
+    /// <summary>Only single .ttf and .otf files are read; collections and bitmap fonts are passed over.</summary>
     public static bool IsLoadable(string path) =>
         (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
         && File.Exists(path);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Raylib.Display;
+namespace Engine.Desktop.Display;
 
 /// <summary>
 /// Fits the portrait game screen into a window of any shape, keeping its aspect and centring it between bars.

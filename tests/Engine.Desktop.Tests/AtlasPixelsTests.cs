@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Raylib.Rendering;
+using Engine.Desktop.Rendering;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class AtlasPixelsTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Raylib.Platform;
+namespace Engine.Desktop.Platform;
 
 /// <summary>The device's language as the game names it: an English language name such as "Korean".</summary>
 public static class LanguageNames

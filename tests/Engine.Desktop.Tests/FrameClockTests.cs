@@ -1,6 +1,6 @@
-using Engine.Raylib.Hosting;
+using Engine.Desktop.Hosting;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class FrameClockTests
 {

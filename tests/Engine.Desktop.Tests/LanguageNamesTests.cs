@@ -1,6 +1,6 @@
-using Engine.Raylib.Platform;
+using Engine.Desktop.Platform;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class LanguageNamesTests
 {

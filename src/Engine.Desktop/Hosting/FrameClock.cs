@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Hosting;
+namespace Engine.Desktop.Hosting;
 
 /// <summary>
 /// Turns the wall time between rendered frames into a number of fixed simulation steps. Time that the game

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Engine.Raylib.Audio;
+namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// Mixes every playing clip into interleaved stereo float PCM at one output rate. Clips of any rate are

@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>A rectangle handed out by a <see cref="ShelfPacker"/>, in pixels from the page's top left.</summary>
 public readonly record struct PackedRect(int X, int Y, int Width, int Height);

@@ -1,4 +1,4 @@
-namespace Engine.Raylib.Rendering;
+namespace Engine.Desktop.Rendering;
 
 /// <summary>Prepares a picture's pixels for upload: premultiplied alpha, and for an atlas slot an extruded border.</summary>
 public static class SlotPixels

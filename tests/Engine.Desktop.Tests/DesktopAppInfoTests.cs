@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Engine.Platform;
-using Engine.Raylib.Platform;
+using Engine.Desktop.Platform;
 
-namespace Engine.Raylib.Tests;
+namespace Engine.Desktop.Tests;
 
 public class DesktopAppInfoTests
 {
