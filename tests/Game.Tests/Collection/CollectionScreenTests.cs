@@ -63,18 +63,22 @@ public class CollectionScreenTests
     }
 
     [Theory]
-    [InlineData(eNFTRank.Normal, 1)]
-    [InlineData(eNFTRank.Unique, 3)]
-    [InlineData(eNFTRank.Legend, 5)]
-    public void The_detail_view_shows_the_items_of_the_rank_and_the_rank_in_its_colour(eNFTRank rank, int shownItems)
+    [InlineData(eNFTRank.Normal)]
+    [InlineData(eNFTRank.Rare)]
+    [InlineData(eNFTRank.Unique)]
+    [InlineData(eNFTRank.Epic)]
+    [InlineData(eNFTRank.Legend)]
+    public void The_detail_view_shows_exactly_the_items_the_puzzle_grants_and_the_rank_in_its_colour(eNFTRank rank)
     {
         var w = new EconomyWorld();
         int cat = w.FirstOfRank(rank);
         w.Own(0, cat);
         w.Open(cat);
 
+        var game = Puzzle.PuzzleWorld.Start([Puzzle.FixtureLayouts.Row("C_Grants", 6)], rank: rank);
+        var granted = new[] { game.Items.Item_Slot_Count, game.Items.Item_Draw_Count, game.Items.Item_Destroy_Count, game.Items.Item_Shuffle_Count, game.Items.Item_Rewind_Count };
         var items = new[] { w.Page.Item_Slot, w.Page.Item_Draw, w.Page.Item_Destroy, w.Page.Item_Shuffle, w.Page.Item_Rewind };
-        Assert.Equal(Enumerable.Range(0, 5).Select(i => i < shownItems), items.Select(o => o!.ActiveSelf));
+        Assert.Equal(granted.Select(c => c > 0), items.Select(o => o!.ActiveSelf));
         Assert.Equal(rank.ToString(), w.Page.TMP_Rank!.Text);
         Assert.Equal(Constant.GetRankColor(rank).ToColor(), w.Page.TMP_Rank.Color);
         // Cards are tinted by the picture colour, which leaves a Normal card white.

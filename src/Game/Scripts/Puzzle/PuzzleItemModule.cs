@@ -71,12 +71,12 @@ public sealed class PuzzleItemModule : Component
     public void GetItemData(object? character)
     {
         int current = PrefDatas.GetValue(ePrefType.NFT_Current);
-        int rank = (int)(NFTLoader.Instance?.GetNFTData(current)?.Rank ?? eNFTRank.Normal);
-        Item_Destroy_Count = rank >= 1 ? 1 : 0;
-        Item_Shuffle_Count = rank >= 2 ? 1 : 0;
-        Item_Draw_Count = rank >= 3 ? 1 : 0;
-        Item_Slot_Count = rank >= 4 ? 1 : 0;
-        Item_Rewind_Count = rank >= 5 ? 1 : 0;
+        var rank = NFTLoader.Instance?.GetNFTData(current)?.Rank ?? eNFTRank.Normal;
+        Item_Destroy_Count = RankItems.Count(ePuzzleItem.Destroy, rank);
+        Item_Shuffle_Count = RankItems.Count(ePuzzleItem.Shuffle, rank);
+        Item_Draw_Count = RankItems.Count(ePuzzleItem.Draw, rank);
+        Item_Slot_Count = RankItems.Count(ePuzzleItem.Slot, rank);
+        Item_Rewind_Count = RankItems.Count(ePuzzleItem.Rewind, rank);
     }
 
     public void ItemCountUpdate()

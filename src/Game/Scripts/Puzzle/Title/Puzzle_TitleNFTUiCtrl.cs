@@ -192,8 +192,9 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
         }
         _ClickNumber = record.Number;
         _Sell?.SetData(record, card);
-        int rank = (int)record.Rank;
-        UpdateItemValue(rank > 0 ? 1 : 0, rank > 1 ? 1 : 0, rank > 2 ? 1 : 0, rank > 3 ? 1 : 0, rank > 4 ? 1 : 0);
+        // The view shows what the puzzle will hand out for this cat, from the table the puzzle reads.
+        int Count(ePuzzleItem item) => RankItems.Count(item, record.Rank);
+        UpdateItemValue(Count(ePuzzleItem.Slot), Count(ePuzzleItem.Draw), Count(ePuzzleItem.Destroy), Count(ePuzzleItem.Shuffle), Count(ePuzzleItem.Rewind));
     }
 
     private void ShowItemValue(SceneObject item, string description)
