@@ -62,15 +62,18 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A pressable picture, optionally with a caption on it.</summary>
+    /// <summary>
+    /// A pressable picture, optionally with a caption on it. A button whose action plays the click itself (opening a
+    /// popup, leaving the scene) is made without <paramref name="clickSound"/>, so that a tap clicks once.
+    /// </summary>
     public static Button Button(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 position, string? caption = null,
-        float fontSize = 54f, Action? onClick = null)
+        float fontSize = 54f, Action? onClick = null, bool clickSound = true)
     {
         var o = Rect(parent, name, size, position);
         var image = o.AddComponent<Image>();
         image.Sprite = sprite;
         var button = o.AddComponent<Button>();
-        o.AddComponent<Btt_ClickSound>();
+        if (clickSound) o.AddComponent<Btt_ClickSound>();
         if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, Color.White);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;

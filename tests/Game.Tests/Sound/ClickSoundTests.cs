@@ -64,6 +64,49 @@ public sealed class ClickSoundTests
         Assert.Equal(2, output.Of("shot").Count());
     }
 
+    public static TheoryData<string> Scenes => new() { "title", "puzzle" };
+
+    // Every button of a scene, shown as a player would find it, tapped once: the click sounds at most once, however
+    // many of its listeners care about the tap.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_button_clicks_at_most_once_per_tap(string scene)
+    {
+        var (world, shots) = scene == "title" ? OpenTitle() : OpenPuzzle();
+        var buttons = world.FindObjectsOfType<Button>(includeInactive: true)
+            .OrderBy(b => b.SceneObject.Name == "NextLevel") // it changes the scene at once
+            .ToList();
+        foreach (var b in buttons)
+            for (var o = b.SceneObject; o is not null; o = o.Parent) o.SetActive(true);
+        world.Step();
+
+        var doubled = new List<string>();
+        foreach (var b in buttons)
+        {
+            if (b.IsDestroyed) continue;
+            int before = shots();
+            b.OnClick.Invoke();
+            if (shots() - before > 1) doubled.Add(PathOf(b.SceneObject));
+        }
+
+        Assert.True(buttons.Count > 20, "the walk found the scene's buttons");
+        Assert.Empty(doubled);
+    }
+
+    private static string PathOf(Engine.Core.SceneObject o) => o.Parent is null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
+
+    private static (Engine.Core.World, Func<int>) OpenTitle()
+    {
+        var title = new Game.Tests.Title.TitleWorld().Settle();
+        return (title.World, () => title.Shots("Fx_Btt"));
+    }
+
+    private static (Engine.Core.World, Func<int>) OpenPuzzle()
+    {
+        var game = Game.Tests.Puzzle.PuzzleWorld.Start([Game.Tests.Puzzle.FixtureLayouts.Row("S_Clicks", 6)], rank: Game.Scripts.NFT.eNFTRank.Legend);
+        return (game.World, () => game.Audio.OneShots.Count(c => c == "Fx_Btt"));
+    }
+
     private sealed class NullResources : IResources
     {
         public string? LoadText(string name) => null;

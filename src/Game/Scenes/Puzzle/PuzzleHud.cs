@@ -28,7 +28,7 @@ public static class PuzzleHud
         header.PreserveAspect = false;
         board.NextLevelTMP = Ui.Label(header.SceneObject, "StageText", "Stage01", new Vector2(600, 110), Vector2.Zero, 76, Palette.Cream);
         var settings = Ui.Button(header.SceneObject, "SettingButton", InterfaceArt.Panel, new Vector2(112, 112), new Vector2(455, 0),
-            onClick: () => popup.OpenPopup((int)PuzzlePopupModule.ePuzzlePopupType.Setting));
+            onClick: () => popup.OpenPopup((int)PuzzlePopupModule.ePuzzlePopupType.Setting), clickSound: false);
         Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.MusicOn, new Vector2(78, 78), new Vector2(0, 4));
 
         var marker = Ui.Rect(game, "NextLevelImage", new Vector2(300, 84), new Vector2(540, 1732), anchor: Vector2.Zero);
@@ -110,8 +110,8 @@ public static class PuzzleHud
         var ads = adsObj.AddComponent<Image>();
         ads.Sprite = InterfaceArt.Panel;
         ads.Color = new Color(0.7f, 0.66f, 0.72f, 0.75f);
+        // The guide popup plays the click as it opens.
         adsObj.AddComponent<Button>().OnClick.AddListener(() => popup.OpenPopup(guide));
-        adsObj.AddComponent<Btt_ClickSound>();
         Ui.Picture(adsObj, "Icon", icon, new Vector2(120, 120), new Vector2(0, 6), new Color(0.45f, 0.42f, 0.5f, 0.7f));
         Ui.Picture(adsObj, "Plus", InterfaceArt.PlusBadge, new Vector2(64, 64), new Vector2(70, 70));
         return (item, ads);

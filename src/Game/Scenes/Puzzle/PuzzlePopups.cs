@@ -30,13 +30,13 @@ public static class PuzzlePopups
         Ui.Picture(winBody, "Coin", InterfaceArt.Coin, new Vector2(110, 110), new Vector2(-90, -40));
         popup.TMP_WinReward = Ui.Label(winBody, "TMP_WinReward", "+ 35", new Vector2(260, 110), new Vector2(110, -40), 80, TextColor, Engine.Rendering.TextAlign.Left);
         Ui.Button(winBody, "NextLevel", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -200), "Next Level", onClick: module.NextLevel);
-        Ui.Button(winBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -360), "Title", onClick: module.ToTitle);
+        Ui.Button(winBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -360), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Win = win;
 
         var lose = Card(layer, "Popup_Lose", "Game Over", out var loseBody);
         Message(loseBody, "The slot bar is full.\nShall we try again?", 150);
         Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -120), "Retry", onClick: retry);
-        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -290), "Title", onClick: module.ToTitle);
+        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -290), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Lose = lose;
 
         var rewind = Card(layer, "Popup_Rewind", "Out of Room!", out var rewindBody);
@@ -47,7 +47,7 @@ public static class PuzzlePopups
         items.Item_Rewind_NoAds = Ui.Picture(rewindButton.SceneObject, "Item_Rewind_NoAds", InterfaceArt.CheckMark, new Vector2(70, 70), new Vector2(250, 60));
         items.Item_Rewind_Ads = Ui.Picture(rewindButton.SceneObject, "Item_Rewind_Ads", InterfaceArt.PlusBadge, new Vector2(70, 70), new Vector2(250, 60));
         Ui.Button(rewindBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 140), new Vector2(0, -150), "Retry", onClick: retry);
-        Ui.Button(rewindBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 140), new Vector2(0, -310), "Title", onClick: module.ToTitle);
+        Ui.Button(rewindBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 140), new Vector2(0, -310), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Rewind = rewind;
 
         popup.Popup_Setting = Settings(layer, popup, module, retry);
@@ -98,7 +98,7 @@ public static class PuzzlePopups
 
         Ui.Button(body, "Resume", InterfaceArt.ButtonGreen, new Vector2(500, 120), new Vector2(0, -90), "Resume", onClick: popup.Alldisable);
         Ui.Button(body, "Retry", InterfaceArt.ButtonYellow, new Vector2(500, 120), new Vector2(0, -225), "Retry", onClick: retry);
-        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 120), new Vector2(0, -360), "Title", onClick: module.ToTitle);
+        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 120), new Vector2(0, -360), "Title", onClick: module.ToTitle, clickSound: false);
         return root;
     }
 

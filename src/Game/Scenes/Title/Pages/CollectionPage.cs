@@ -112,8 +112,8 @@ public static class CollectionPage
         for (int i = 0; i < 5; i++)
         {
             var face = PageParts.Panel(row, ItemNames[i], InterfaceArt.TileFace, ItemSize, new Vector2(-320 + i * 160, 20), raycast: true);
+            // The page's item handler plays the click as it opens the description.
             face.SceneObject.AddComponent<Button>();
-            face.SceneObject.AddComponent<Game.Scripts.Sound.Btt_ClickSound>();
             Ui.Picture(face.SceneObject, "Icon", icons[i], new Vector2(110, 110), new Vector2(0, 6));
             Ui.Label(face.SceneObject, "Count", "x 1", new Vector2(150, 50), new Vector2(0, -105), 40, Palette.Ink);
             items[i] = face.SceneObject;
