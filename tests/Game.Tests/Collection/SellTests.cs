@@ -69,24 +69,43 @@ public class SellTests
     }
 
     [Fact]
-    public void The_coins_fly_to_the_counter_which_shows_the_new_balance_when_the_last_lands()
+    public void The_coins_fly_to_the_counter_which_pulses_at_each_landing_and_shows_the_new_balance_with_the_last()
     {
         var w = new EconomyWorld(coins: 500);
         int legend = w.FirstOfRank(eNFTRank.Legend);
-        w.Own(0, legend);
+        w.Own(0, legend, w.FirstOfRank(eNFTRank.Rare));
         w.Open(legend);
         var target = w.Sell.TargetObj!;
-        var scale = target.Transform.LocalScale;
+        // The base is the counter's size at the click, whatever it was when the panel was made.
+        var scale = target.Transform.LocalScale * 1.1f;
+        target.Transform.LocalScale = scale;
 
         w.SellOpened();
         w.Host.Step();
         Assert.Equal(CharacterSellCtrl.CoinCount, w.Sell.OrderObj!.ChildCount);
         Assert.Contains("500", w.CoinTexts);
 
-        w.Host.RunFor(1.5f);
+        // Every frame in which coins land shows the counter grown: it pulses with the landings, not after the last.
+        int landingFrames = 0;
+        float largest = 0;
+        while (w.Sell.OrderObj.ChildCount > 0)
+        {
+            int before = w.Sell.OrderObj.ChildCount;
+            w.Host.Step();
+            if (w.Sell.OrderObj.ChildCount == before) continue;
+            landingFrames++;
+            Assert.True(target.Transform.LocalScale.X > scale.X, $"the counter stood still at a landing (frame {landingFrames})");
+            largest = MathF.Max(largest, target.Transform.LocalScale.X);
+        }
+        Assert.True(landingFrames >= 6, "ten coins land over several frames");
+        Assert.True(largest <= scale.X * 1.25f + 1e-4f);
         Assert.All(w.CoinTexts, t => Assert.Equal("800", t));
-        Assert.Equal(0, w.Sell.OrderObj.ChildCount);
-        w.Host.RunFor(0.5f);
+
+        // A second sale while the counter still pulses keeps the counter's own size as its base.
+        w.Open(w.FirstOfRank(eNFTRank.Rare));
+        w.Host.RunFor(0.05f);
+        w.SellOpened();
+        w.Host.RunFor(2f);
         Assert.Equal(scale, target.Transform.LocalScale);
     }
 }

@@ -27,12 +27,19 @@ public sealed class CharacterSellCtrl : Component
     public MoneyUiCtrl[] _MoneyUi = [];
     private WarningModules? _Warning;
 
-    // The coin counter's own size: read while it pulses from an earlier sale, it would stay enlarged for good.
-    private Vector3? _targetRestingScale;
+    private const float PulseHalf = 0.125f;
+
+    // The counter's size when no pulse runs, taken at the click; a sale made while an earlier one still pulses keeps
+    // the earlier base, or the counter would settle enlarged for good.
+    private Vector3 _pulseBase;
+    private int _coinsInFlight;
+
+    // The latest landing: the time and the counter's size then. Each landing restarts the pulse from there.
+    private double _landedAt = double.NaN;
+    private Vector3 _landedScale;
 
     protected override void OnCreated()
     {
-        _targetRestingScale = TargetObj?.Transform.LocalScale;
         _MoneyUi = World.FindObjectsOfType<MoneyUiCtrl>().ToArray();
         _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
     }
@@ -77,9 +84,11 @@ public sealed class CharacterSellCtrl : Component
 
         if (TargetObj is not null && StartObj is not null)
         {
-            var scale = _targetRestingScale ?? TargetObj.Transform.LocalScale;
+            bool pulsing = _coinsInFlight > 0 || World.Tweens.IsTweening(TargetObj);
+            if (!pulsing) _pulseBase = TargetObj.Transform.LocalScale;
             var target = TargetObj.Transform.Position;
-            for (int i = 0; i < CoinCount; i++) LaunchCoin(i, scale, target);
+            for (int i = 0; i < CoinCount; i++) LaunchCoin(i, target);
+            StartPulse(TargetObj, pulsing);
         }
 
         SceneObject.SetActive(false);
@@ -89,7 +98,7 @@ public sealed class CharacterSellCtrl : Component
         if (_CurrentUiData is not null) World.Destroy(_CurrentUiData.SceneObject);
     }
 
-    private void LaunchCoin(int i, Vector3 targetScale, Vector3 target)
+    private void LaunchCoin(int i, Vector3 target)
     {
         var p = RandomInUnitDisc();
         var start = StartObj!.Transform.Position;
@@ -107,18 +116,49 @@ public sealed class CharacterSellCtrl : Component
         coin.DoScale(startScale * 1.25f, 0.175f).OnComplete(() => coin.DoScale(coin.Transform.LocalScale * 0.75f, 0.175f));
         coin.DoMove(start + new Vector3(100 * p.X, 100 * p.Y, 0), 0.1f);
         // A delayed move reads its start when the delay ends, so the flight leaves from wherever the burst left the coin.
-        coin.DoMove(target, 1.25f).SetDelay(0.1f + 0.0125f * i).OnComplete(() => Arrive(i, coin, targetScale));
+        float delay = 0.1f + 0.0125f * i;
+        double landing = World.Time + delay + FlightSeconds;
+        _coinsInFlight++;
+        coin.DoMove(target, FlightSeconds).SetDelay(delay).OnComplete(() => Arrive(i, coin, landing));
     }
 
-    private void Arrive(int i, SceneObject coin, Vector3 targetScale)
+    private const float FlightSeconds = 1.25f;
+
+    private void Arrive(int i, SceneObject coin, double landing)
     {
+        _coinsInFlight--;
         if (TargetObj is { IsDestroyed: false } target)
         {
-            target.DoKill();
-            target.DoScale(targetScale * 1.25f, 0.125f).OnComplete(() => target.DoScale(targetScale, 0.125f));
+            _landedAt = landing;
+            _landedScale = target.Transform.LocalScale;
         }
         if (i == CoinCount - 1) ApplyTMPPrice();
         World.Destroy(coin);
+    }
+
+    // The coins land 12.5 ms apart, less than a frame: a pulse tween made at each landing would be stopped by the next
+    // landing before it is ever drawn, and the counter would sit still until the last coin. So one driver runs for
+    // the whole sale and, in every frame, shapes the counter from the latest landing: up to 1.25 times the base in
+    // 0.125 s, back in 0.125 s, restarted by each landing from where the counter then stood.
+    private void StartPulse(SceneObject target, bool pulsing)
+    {
+        target.DoKill();
+        if (!pulsing) _landedAt = double.NaN;
+        double end = World.Time + 0.1 + 0.0125 * (CoinCount - 1) + FlightSeconds + 2 * PulseHalf;
+        World.Tweens.Value(0f, 1f, (float)(end - World.Time), _ => ShapePulse(target), target)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => target.Transform.LocalScale = _pulseBase);
+    }
+
+    private void ShapePulse(SceneObject target)
+    {
+        if (double.IsNaN(_landedAt)) return;
+        // A frame stays on screen until the next one: a coin that lands on this frame's tick shows its first bump now.
+        float t = MathF.Max(0f, (float)(World.Time - _landedAt) + World.DeltaTime);
+        var peak = _pulseBase * 1.25f;
+        target.Transform.LocalScale = t < PulseHalf
+            ? Vector3.Lerp(_landedScale, peak, Easing.Evaluate(Ease.OutQuad, t / PulseHalf))
+            : Vector3.Lerp(peak, _pulseBase, Easing.Evaluate(Ease.OutQuad, MathF.Min(1f, (t - PulseHalf) / PulseHalf)));
     }
 
     private Vector2 RandomInUnitDisc()
