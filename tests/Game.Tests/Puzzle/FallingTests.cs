@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.NFT;
 using Game.Scripts.Puzzle;
 
 namespace Game.Tests.Puzzle;
@@ -54,6 +55,41 @@ public sealed class FallingTests
         spawner.SceneObject.SetActive(false);
         game.Wait(8f);
         Assert.Equal(15, game.Tiles.Count);
+    }
+}
+
+public sealed class ReviveFallingTests
+{
+    [Fact]
+    public void A_revive_sets_every_spawned_copy_outside_the_bar_falling_again_in_a_fixed_sub_level()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.WithRespawn("F_Revive", row: 12, spawners: 3, icons: 4)], rank: eNFTRank.Legend);
+        game.Paint(0, 0, 1, 1, 2, 2, 3, 3, 3, 0, 1, 2);
+        int dealt = game.Tiles.Count;
+        game.Wait(1.2f);
+        for (int i = 0; i < 6; i++) game.Tap(game.Tiles[i]);
+        game.Wait(0.5f);
+        Assert.Equal("Popup_Rewind", game.ShownPopup);
+
+        // A wave spawned while the popup stands waits with the others.
+        game.Wait(4f);
+        var spawned = game.Tiles.Skip(dealt).ToList();
+        Assert.True(spawned.Count >= 6, "waves came before and during the popup");
+        Assert.All(spawned, t => Assert.False(t._IsMove));
+        var heights = spawned.Select(t => t.Transform.Position.Y).ToArray();
+
+        game.Tap(game.Items.Item_Rewind!);
+        Assert.Null(game.ShownPopup);
+        Assert.All(spawned, t => Assert.True(t._IsMove));
+        Assert.Equal(heights.Select(y => y + 1000f), spawned.Select(t => t.Transform.Position.Y), new ToleranceComparer(1f));
+        // The dealt tiles of a fixed sub-level stay where they lie.
+        Assert.All(game.Tiles.Take(dealt).Where(t => !t._IsSelected), t => Assert.False(t._IsMove));
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
+        public int GetHashCode(float value) => 0;
     }
 }
 

@@ -236,21 +236,21 @@ public sealed class PuzzleItemModule : Component
         var board = Board;
         if (board._IsRegame) return;
         ApplyDraw(true);
-        if (board.GetCurrentTileType() == eTileType.Move)
+        bool fallingLevel = board.GetCurrentTileType() == eTileType.Move;
+        foreach (var t in board.CurrentTileList)
         {
-            foreach (var t in board.CurrentTileList)
+            if (!t.IsAlive()) continue;
+            if (board.SelectedTileList.Contains(t) || board.TempTileList.Contains(t))
             {
-                if (!t.IsAlive()) continue;
-                if (!board.SelectedTileList.Contains(t) && !board.TempTileList.Contains(t))
-                {
-                    t.Transform.Position += new Vector3(0, 1000f, 0);
-                    t._IsMove = true;
-                }
-                else
-                {
-                    t.SetDim(false);
-                }
+                if (fallingLevel) t.SetDim(false);
+                continue;
             }
+
+            // Spawned copies fall in every kind of sub-level (they are the ones with an end event there), and the
+            // game paused them along with the rest: they fall again too, or they would hang in mid-air for good.
+            if (!fallingLevel && t.EndEvt is null) continue;
+            t.Transform.Position += new Vector3(0, 1000f, 0);
+            t._IsMove = true;
         }
 
         PlayFade();
