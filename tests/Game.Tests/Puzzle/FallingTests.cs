@@ -60,6 +60,32 @@ public sealed class FallingTests
 
 public sealed class ReviveFallingTests
 {
+    [Theory]
+    [InlineData(false, eNFTRank.Normal, "Game Over", PuzzlePopupModule.LoseBarFull)]
+    [InlineData(true, eNFTRank.Normal, "Game Over", PuzzlePopupModule.LoseReachedLine)]
+    [InlineData(false, eNFTRank.Legend, PuzzlePopupModule.RewindTitleBarFull, PuzzlePopupModule.RewindBarFull)]
+    [InlineData(true, eNFTRank.Legend, PuzzlePopupModule.RewindTitleReachedLine, PuzzlePopupModule.RewindReachedLine)]
+    public void The_end_of_game_popup_says_whether_the_bar_filled_or_a_tile_reached_the_line(bool fall, eNFTRank rank, string title, string message)
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("F_Why" + (fall ? "Fall" : "Full"), 12, icons: 4, kind: fall ? "Move" : "Fix", speedOffset: 20f)], rank: rank);
+        if (fall)
+        {
+            game.Wait(3f);
+        }
+        else
+        {
+            game.Paint(0, 0, 1, 1, 2, 2, 3, 3, 3, 0, 1, 2);
+            for (int i = 0; i < 6; i++) game.Tap(game.Tiles[i]);
+            game.Wait(0.5f);
+        }
+
+        var shown = rank == eNFTRank.Legend ? game.Popups.Popup_Rewind! : game.Popups.Popup_Lose!;
+        Assert.True(shown.ActiveSelf);
+        var texts = shown.GetComponentsInChildren<Engine.UI.TextLabel>().Select(l => l.Text).ToArray();
+        Assert.Contains(title, texts);
+        Assert.Contains(message, texts);
+    }
+
     [Fact]
     public void A_revive_sets_every_spawned_copy_outside_the_bar_falling_again_in_a_fixed_sub_level()
     {

@@ -34,13 +34,14 @@ public static class PuzzlePopups
         popup.Popup_Win = win;
 
         var lose = Card(layer, "Popup_Lose", "Game Over", out var loseBody);
-        Message(loseBody, "The slot bar is full.\nShall we try again?", 150);
+        popup.TMP_LoseMessage = Message(loseBody, PuzzlePopupModule.LoseBarFull, 150);
         Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -120), "Retry", onClick: retry);
         Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -290), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Lose = lose;
 
-        var rewind = Card(layer, "Popup_Rewind", "Out of Room!", out var rewindBody);
-        Message(rewindBody, "Rewind takes three tiles\nback out of the bar.", 190);
+        var rewind = Card(layer, "Popup_Rewind", PuzzlePopupModule.RewindTitleBarFull, out var rewindBody);
+        popup.TMP_RewindTitle = rewindBody.FindChild("Title")!.GetComponent<TextLabel>();
+        popup.TMP_RewindMessage = Message(rewindBody, PuzzlePopupModule.RewindBarFull, 190);
         var rewindButton = Ui.Button(rewindBody, "Item_Rewind", InterfaceArt.ButtonYellow, new Vector2(560, 160), new Vector2(0, 40), "   Rewind");
         Ui.Picture(rewindButton.SceneObject, "Icon", InterfaceArt.ItemRewind, new Vector2(100, 100), new Vector2(-170, 6));
         items.Item_Rewind = rewindButton.SceneObject;
@@ -77,7 +78,7 @@ public static class PuzzlePopups
         return root;
     }
 
-    private static void Message(SceneObject body, string text, float y) =>
+    private static TextLabel Message(SceneObject body, string text, float y) =>
         Ui.Label(body, "Message", text, new Vector2(720, 220), new Vector2(0, y), 46, TextColor);
 
     private static SceneObject Settings(SceneObject layer, PuzzlePopupModule popup, PuzzleModule module, Action retry)

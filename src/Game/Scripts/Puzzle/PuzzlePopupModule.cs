@@ -28,7 +28,17 @@ public sealed class PuzzlePopupModule : Component
     public SceneObject? Popup_AdsGuide_Destroy;
     public SceneObject? Popup_AdsGuide_Shuffle;
     public TextLabel? TMP_WinReward;
+    public TextLabel? TMP_LoseMessage;
+    public TextLabel? TMP_RewindTitle;
+    public TextLabel? TMP_RewindMessage;
     public SoundModule_Puzzle? _Sound;
+
+    public const string LoseBarFull = "The slot bar is full.\nShall we try again?";
+    public const string LoseReachedLine = "A tile fell past the line.\nShall we try again?";
+    public const string RewindTitleBarFull = "Out of Room!";
+    public const string RewindTitleReachedLine = "A Tile Got Through!";
+    public const string RewindBarFull = "Rewind takes three tiles\nback out of the bar.";
+    public const string RewindReachedLine = "Rewind lifts the falling tiles\nand takes three out of the bar.";
 
     protected override void OnFirstFrame() => _Sound = World.FindObjectOfType<SoundModule_Puzzle>();
 
@@ -50,6 +60,14 @@ public sealed class PuzzlePopupModule : Component
         if (popup is null) return;
         popup.SetActive(true);
         if (clip is not null) _Sound?.PlayFX(clip);
+    }
+
+    /// <summary>Words the lose and rewind popups after what ended the game: a full bar, or a tile at the line.</summary>
+    public void SetEndCause(bool reachedLine)
+    {
+        if (TMP_LoseMessage is not null) TMP_LoseMessage.Text = reachedLine ? LoseReachedLine : LoseBarFull;
+        if (TMP_RewindTitle is not null) TMP_RewindTitle.Text = reachedLine ? RewindTitleReachedLine : RewindTitleBarFull;
+        if (TMP_RewindMessage is not null) TMP_RewindMessage.Text = reachedLine ? RewindReachedLine : RewindBarFull;
     }
 
     /// <summary>For scene buttons that pass the popup as a number.</summary>

@@ -195,6 +195,8 @@ public sealed partial class PuzzleTileModule
     {
         if (_GameOver || _Won) return;
         _GameOver = true;
+        // A full bar ends the game before anything can fall past the line, so a bar with room means a tile got through.
+        _GameModule?.GetPopup()?.SetEndCause(reachedLine: !IsBarFull);
         foreach (var t in CurrentTileList) t._IsMove = false;
         if (_IsRegame)
         {
