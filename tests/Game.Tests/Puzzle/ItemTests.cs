@@ -92,6 +92,28 @@ public sealed class ItemTests
     }
 
     [Fact]
+    public void The_padlock_without_the_slot_item_opens_its_guide_and_a_badge_does_not_take_taps_meant_for_tiles()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Padlock", 6)]);
+        var lockOverlay = game.Board.SelectedPanels[^1].GetChild(0);
+        game.Audio.OneShots.Clear();
+        game.Tap(lockOverlay);
+        Assert.True(game.Popups.Popup_AdsGuide_Slot!.ActiveSelf);
+        Assert.True(lockOverlay.ActiveSelf);
+        Assert.Equal(1, game.Board.SlotOffset);
+        Assert.Equal(["Fx_Btt"], game.Audio.OneShots);
+
+        // The round badge shows over the top of the board; the tile under it still takes the tap.
+        game.Popups.Alldisable();
+        var badge = game.Board.NextLevelImage!;
+        badge.SetActive(true);
+        var tile = game.Tiles[0];
+        tile.Transform.Position = new System.Numerics.Vector3(Engine.Hosting.HeadlessHost.CenterOf(badge), 0);
+        game.Tap(badge);
+        Assert.Contains(tile, game.Board.SelectedTileList);
+    }
+
+    [Fact]
     public void Destroy_removes_the_next_tapped_tile_with_two_more_of_its_picture_covered_or_not()
     {
         var game = PuzzleWorld.Start([FixtureLayouts.Stacked("I_Destroy", lower: 3, upper: 3, icons: 2)]);

@@ -64,7 +64,7 @@ public sealed class ClickSoundTests
         Assert.Equal(2, output.Of("shot").Count());
     }
 
-    public static TheoryData<string> Scenes => new() { "title", "puzzle" };
+    public static TheoryData<string> Scenes => new() { "title", "puzzle", "puzzle with a Legend cat" };
 
     // Every button of a scene, shown as a player would find it, tapped once: the click sounds at most once, however
     // many of its listeners care about the tap.
@@ -72,7 +72,7 @@ public sealed class ClickSoundTests
     [MemberData(nameof(Scenes))]
     public void Every_button_clicks_at_most_once_per_tap(string scene)
     {
-        var (world, shots) = scene == "title" ? OpenTitle() : OpenPuzzle();
+        var (world, shots) = scene == "title" ? OpenTitle() : OpenPuzzle(scene.EndsWith("cat") ? Game.Scripts.NFT.eNFTRank.Legend : Game.Scripts.NFT.eNFTRank.Normal);
         var buttons = world.FindObjectsOfType<Button>(includeInactive: true)
             .OrderBy(b => b.SceneObject.Name == "NextLevel") // it changes the scene at once
             .ToList();
@@ -101,9 +101,9 @@ public sealed class ClickSoundTests
         return (title.World, () => title.Shots("Fx_Btt"));
     }
 
-    private static (Engine.Core.World, Func<int>) OpenPuzzle()
+    private static (Engine.Core.World, Func<int>) OpenPuzzle(Game.Scripts.NFT.eNFTRank rank)
     {
-        var game = Game.Tests.Puzzle.PuzzleWorld.Start([Game.Tests.Puzzle.FixtureLayouts.Row("S_Clicks", 6)], rank: Game.Scripts.NFT.eNFTRank.Legend);
+        var game = Game.Tests.Puzzle.PuzzleWorld.Start([Game.Tests.Puzzle.FixtureLayouts.Row("S_Clicks", 6)], rank: rank);
         return (game.World, () => game.Audio.OneShots.Count(c => c == "Fx_Btt"));
     }
 

@@ -32,7 +32,10 @@ public static class PuzzleHud
         Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.MusicOn, new Vector2(78, 78), new Vector2(0, 4));
 
         var marker = Ui.Rect(game, "NextLevelImage", new Vector2(300, 84), new Vector2(540, 1732), anchor: Vector2.Zero);
-        marker.AddComponent<Image>().Sprite = InterfaceArt.ButtonYellow;
+        var markerImage = marker.AddComponent<Image>();
+        markerImage.Sprite = InterfaceArt.ButtonYellow;
+        // The badge sits over the top row of the board; a tap on it is meant for the tile underneath.
+        markerImage.RaycastTarget = false;
         Ui.Label(marker, "Text", "Round 2", new Vector2(300, 84), new Vector2(0, 4), 46, Palette.Ink);
         marker.SetActive(false);
         board.NextLevelImage = marker;
@@ -67,7 +70,6 @@ public static class PuzzleHud
         var lockObj = Ui.Fill(last, "Lock");
         lockObj.AddComponent<Image>().Sprite = InterfaceArt.LockOverlay;
         lockObj.AddComponent<Button>();
-        lockObj.AddComponent<Btt_ClickSound>();
 
         var temp = Ui.Picture(game, "TempRow", InterfaceArt.SlotBar, new Vector2(1050, 130), new Vector2(540, 462), new Color(1, 1, 1, 0.35f));
         temp.Rect!.Anchor = Vector2.Zero;

@@ -124,11 +124,17 @@ public sealed class PuzzleItemModule : Component
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
-            if (Item_Slot_Count <= 0) return;
+            // The padlock is what a player taps; without the item it explains itself, as its badge does.
+            if (Item_Slot_Count <= 0)
+            {
+                _GameModule?.GetPopup()?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.AdsSlot);
+                return;
+            }
+
+            PlayClick();
             ApplySlot();
             overlay.SetActive(false);
         });
-        overlay.GetComponent<Btt_ClickSound>()?.SetEvent();
     }
 
     public void InitDraw() => Wire(Item_Draw, () => Item_Draw_Count, () => ApplyDraw(false));
@@ -263,6 +269,13 @@ public sealed class PuzzleItemModule : Component
     }
 
     public bool isEnable(int checkValue) => checkValue > 0;
+
+    // The padlock's click is played here, not by a click-sound component: the guide it may open plays its own.
+    private void PlayClick()
+    {
+        var sound = World.FindObjectOfType<SoundModule_Puzzle>();
+        if (sound?.GetSoundData() is SoundData_Puzzle { Fx_Btt: { } clip }) sound.PlayFX(clip);
+    }
 
     private void PlayFade()
     {
