@@ -42,7 +42,7 @@ public sealed class VersionCheck : Component
         yield return request;
         if (!request.Succeeded)
         {
-            World.Platform.Log.Log(ErrorText);
+            World.Platform.Log.Log(FailureLine(CheckURL, request.Error));
             CheckVersion(ErrorText);
             yield break;
         }
@@ -118,6 +118,10 @@ public sealed class VersionCheck : Component
 
         return 0;
     }
+
+    /// <summary>A bare "ERROR" in a log says nothing of what failed; this line names the check and the address.</summary>
+    public static string FailureLine(string url, string? reason) =>
+        $"Version check {ErrorText}: no answer from {url}" + (string.IsNullOrEmpty(reason) ? "" : $" ({ForLog(reason)})");
 
     /// <summary>The answer as one short printable line, so a hostile body cannot flood or forge log lines.</summary>
     private static string ForLog(string body)

@@ -52,7 +52,7 @@ public sealed class VersionCheckTests
         public Check Settle()
         {
             var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!Log.Any(l => l == VersionCheck.ErrorText || l.StartsWith("Check Version : ", StringComparison.Ordinal)))
+            while (!Log.Any(l => l.StartsWith("Version check ERROR", StringComparison.Ordinal) || l.StartsWith("Check Version : ", StringComparison.Ordinal)))
             {
                 if (DateTime.UtcNow > deadline) throw new TimeoutException("The version check never finished.");
                 Host.Step();
@@ -102,8 +102,10 @@ public sealed class VersionCheckTests
     [Fact]
     public void A_refused_connection_logs_the_failure_and_an_error_page_is_read_as_an_answer_both_keeping_the_prompt_hidden()
     {
-        var refused = new Check($"http://127.0.0.1:{VersionServer.FreePort()}", "1.0").Settle();
-        Assert.Contains(VersionCheck.ErrorText, refused.Log);
+        int port = VersionServer.FreePort();
+        var refused = new Check($"http://127.0.0.1:{port}", "1.0").Settle();
+        var line = Assert.Single(refused.Log, l => l.Contains(VersionCheck.ErrorText));
+        Assert.StartsWith($"Version check ERROR: no answer from http://127.0.0.1:{port}/version/version.html", line);
         Assert.False(refused.Prompt.ActiveSelf);
         Assert.Equal(0f, refused.Group.Alpha);
 
