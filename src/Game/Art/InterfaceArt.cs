@@ -35,6 +35,8 @@ public static class InterfaceArt
         ("ItemShuffle", IconPieces.ItemShuffle),
         ("ItemRewind", IconPieces.ItemRewind),
         ("PlusBadge", () => IconPieces.PlusBadge(96)),
+        ("LockBadge", () => IconPieces.LockBadge(96)),
+        ("Gear", IconPieces.Gear),
         ("CheckMark", IconPieces.CheckMark),
         ("SoundOn", () => IconPieces.Speaker(true)),
         ("SoundOff", () => IconPieces.Speaker(false)),
@@ -98,6 +100,8 @@ public static class InterfaceArt
     public static Sprite ItemShuffle => Get("ItemShuffle");
     public static Sprite ItemRewind => Get("ItemRewind");
     public static Sprite PlusBadge => Get("PlusBadge");
+    public static Sprite LockBadge => Get("LockBadge");
+    public static Sprite Gear => Get("Gear");
     public static Sprite CheckMark => Get("CheckMark");
     public static Sprite SoundOn => Get("SoundOn");
     public static Sprite SoundOff => Get("SoundOff");

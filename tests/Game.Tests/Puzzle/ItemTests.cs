@@ -23,6 +23,22 @@ public sealed class ItemTests
         Assert.Equal(slot > 0, items.Item_Slot_Text!.SceneObject.Parent!.ActiveSelf);
         Assert.Equal(slot == 0, items.Item_Slot_Ads!.SceneObject.ActiveSelf);
         Assert.Equal(rewind == 0, game.Board._IsRegame);
+
+        // An item the cat does not bring is locked, and its guide names the rank that brings it.
+        bool Locked(Engine.UI.Image ads) => ads.SceneObject.FindChild(PuzzleItemModule.LockBadgeName)!.ActiveSelf;
+        Assert.Equal([shuffle == 0, draw == 0], [Locked(items.Item_Shuffle_Ads), Locked(items.Item_Draw_Ads!)]);
+        Assert.Equal(slot == 0 ? "LockBadge" : null, items.Item_Slot_Ads.SceneObject.ActiveSelf ? items.Item_Slot_Ads.Sprite!.Name : null);
+        var guide = game.Popups.Popup_AdsGuide_Draw!.GetComponentsInChildren<Engine.UI.TextLabel>(includeInactive: true).Select(l => l.Text);
+        Assert.Contains(guide, t => t.Contains("Cats of rank Unique or better", StringComparison.Ordinal) && t.Contains("Cats page", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_spent_item_fades_without_a_lock()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("I_Spent", 6)]);
+        game.Tap(game.Items.Item_Destroy!);
+        Assert.True(game.Items.Item_Destroy_Ads!.SceneObject.ActiveSelf);
+        Assert.False(game.Items.Item_Destroy_Ads.SceneObject.FindChild(PuzzleItemModule.LockBadgeName)!.ActiveSelf);
     }
 
     [Fact]

@@ -111,6 +111,37 @@ internal static class IconPieces
         return p.Finish();
     }
 
+    /// <summary>
+    /// Shown on an item the current cat does not bring: a small closed padlock. A plus would read as "buy more",
+    /// which is not on offer; the lock says the item waits for a better cat.
+    /// </summary>
+    public static PixelImage LockBadge(int size)
+    {
+        var p = new StickerPainter(size, Palette.Ink);
+        float m = size / 2f;
+        p.Body(Shapes.Circle(m, m, size * 0.42f), Color.FromHex(0x6B5A86));
+        BoardPieces.Padlock(p, size, open: false);
+        return p.Finish();
+    }
+
+    /// <summary>The settings button of the puzzle: a gear, the sign players look for to pause and change settings.</summary>
+    public static PixelImage Gear()
+    {
+        var p = New();
+        var centre = V(80, 80);
+        var gear = Shapes.Circle(centre, 46);
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.Tau / 8;
+            gear.Add(Shapes.RoundedRect(centre.X - 13, centre.Y - 66, 26, 32, 6).Rotated(a, centre));
+        }
+        var body = p.Canvas.Rasterize(gear);
+        var hole = p.Canvas.Rasterize(Shapes.Circle(centre, 19));
+        var (top, bottom) = gear.VerticalExtent();
+        p.Body(body.Minus(hole), Color.FromHex(0x8C93B8), top, bottom);
+        return p.Finish();
+    }
+
     public static PixelImage CheckMark()
     {
         var p = New();

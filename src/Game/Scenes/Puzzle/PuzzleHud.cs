@@ -29,7 +29,8 @@ public static class PuzzleHud
         board.NextLevelTMP = Ui.Label(header.SceneObject, "StageText", "Stage01", new Vector2(600, 110), Vector2.Zero, 76, Palette.Cream);
         var settings = Ui.Button(header.SceneObject, "SettingButton", InterfaceArt.Panel, new Vector2(112, 112), new Vector2(455, 0),
             onClick: () => popup.OpenPopup((int)PuzzlePopupModule.ePuzzlePopupType.Setting), clickSound: false);
-        Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.MusicOn, new Vector2(78, 78), new Vector2(0, 4));
+        // A gear, the sign a player looks for to pause and change settings.
+        Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.Gear, new Vector2(84, 84), new Vector2(0, 4));
 
         var marker = Ui.Rect(game, "NextLevelImage", new Vector2(300, 84), new Vector2(540, 1732), anchor: Vector2.Zero);
         var markerImage = marker.AddComponent<Image>();
@@ -90,7 +91,7 @@ public static class PuzzleHud
         items.Item_Slot = slot;
         var badge = Badge(slot, new Vector2(200, 200) , 170f);
         items.Item_Slot_Text = badge;
-        var ads = Ui.Picture(lastPanel, "Item_Slot_Ads", InterfaceArt.PlusBadge, new Vector2(170, 170), new Vector2(200, 200), raycast: true);
+        var ads = Ui.Picture(lastPanel, "Item_Slot_Ads", InterfaceArt.LockBadge, new Vector2(170, 170), new Vector2(200, 200), raycast: true);
         ads.SceneObject.AddComponent<Button>().OnClick.AddListener(() => popup.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.AdsSlot));
         items.Item_Slot_Ads = ads;
     }
@@ -115,7 +116,7 @@ public static class PuzzleHud
         // The guide popup plays the click as it opens.
         adsObj.AddComponent<Button>().OnClick.AddListener(() => popup.OpenPopup(guide));
         Ui.Picture(adsObj, "Icon", icon, new Vector2(120, 120), new Vector2(0, 6), new Color(0.45f, 0.42f, 0.5f, 0.7f));
-        Ui.Picture(adsObj, "Plus", InterfaceArt.PlusBadge, new Vector2(64, 64), new Vector2(70, 70));
+        Ui.Picture(adsObj, PuzzleItemModule.LockBadgeName, InterfaceArt.LockBadge, new Vector2(72, 72), new Vector2(66, 66));
         return (item, ads);
     }
 

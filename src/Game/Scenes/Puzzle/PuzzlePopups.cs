@@ -54,13 +54,13 @@ public static class PuzzlePopups
         popup.Popup_Setting = Settings(layer, popup, module, retry);
 
         popup.Popup_AdsGuide_Slot = Guide(layer, popup, "Popup_AdsGuide_Slot", "Slot", InterfaceArt.ItemSlot,
-            "Tap the lock to open the last slot\nof the bar for the rest of the game.\n\nPlay with an Epic cat or better\nto get it.");
+            "Tap the lock to open the last slot\nof the bar for the rest of the game.", ePuzzleItem.Slot);
         popup.Popup_AdsGuide_Draw = Guide(layer, popup, "Popup_AdsGuide_Draw", "Draw", InterfaceArt.ItemDraw,
-            "Takes the first three tiles of the bar\ninto the tray, where you can tap\nthem back one by one.\n\nPlay with a Unique cat or better.");
+            "Takes the first three tiles of the bar\ninto the tray, where you can tap\nthem back one by one.", ePuzzleItem.Draw);
         popup.Popup_AdsGuide_Destroy = Guide(layer, popup, "Popup_AdsGuide_Destroy", "Destroy", InterfaceArt.ItemDestroy,
-            "The next tile you tap vanishes,\ntogether with two more of its picture.\n\nEvery cat brings one per game.");
+            "The next tile you tap vanishes,\ntogether with two more of its picture.", ePuzzleItem.Destroy);
         popup.Popup_AdsGuide_Shuffle = Guide(layer, popup, "Popup_AdsGuide_Shuffle", "Shuffle", InterfaceArt.ItemShuffle,
-            "Deals the pictures on the board anew;\nthe tiles in the bar keep theirs.\n\nPlay with a Rare cat or better.");
+            "Deals the pictures on the board anew;\nthe tiles in the bar keep theirs.", ePuzzleItem.Shuffle);
 
         popup.Alldisable();
     }
@@ -103,8 +103,18 @@ public static class PuzzlePopups
         return root;
     }
 
-    private static SceneObject Guide(SceneObject layer, PuzzlePopupModule popup, string name, string title, Sprite icon, string text)
+    /// <summary>Who brings an item, from the table the puzzle hands items out by, and where to find such a cat.</summary>
+    public static string WhoBrings(ePuzzleItem item)
     {
+        var rank = RankItems.RankNeeded(item);
+        return rank == Game.Scripts.NFT.eNFTRank.Normal
+            ? "Every cat brings one per game."
+            : $"Cats of rank {rank} or better bring one\nper game: take one along from the Cats page.";
+    }
+
+    private static SceneObject Guide(SceneObject layer, PuzzlePopupModule popup, string name, string title, Sprite icon, string what, ePuzzleItem item)
+    {
+        string text = what + "\n\n" + WhoBrings(item);
         var root = Card(layer, name, title, out var body);
         Ui.Picture(body, "Icon", icon, new Vector2(170, 170), new Vector2(0, 160));
         Ui.Label(body, "Message", text, new Vector2(740, 330), new Vector2(0, -90), 40, TextColor);

@@ -62,13 +62,22 @@ public static class HomePage
         fire.FollowObj = tail;
     }
 
+    // The first start's welcome: how to play in a line, and that the cat taken along decides the items, with the
+    // second cat the player already owns.
+    public static readonly string WelcomeText =
+        "Welcome aboard! Three alike in the bar fly away.\nThe cat you take along decides your items:\n"
+        + $"cat {Puzzle_TitleNFTUiCtrl.FormatNumber(NFTLoader.GiftNumber)} is waiting on the Cats page.";
+    public static readonly string WelcomeTextKr =
+        "환영합니다! 같은 그림 세 개를 모으면 사라져요.\n함께 가는 고양이가 아이템을 정해요.\n"
+        + $"고양이 {Puzzle_TitleNFTUiCtrl.FormatNumber(NFTLoader.GiftNumber)}이(가) 컬렉션에서 기다려요.";
+
     /// <summary>A one-time welcome, in Korean on Korean devices, that hides itself after a while.</summary>
     private static void BuildNotice(SceneObject page)
     {
-        var notice = Ui.Picture(page, "Notice", InterfaceArt.Panel, new Vector2(900, 190), new Vector2(0, -660));
+        var notice = Ui.Picture(page, "Notice", InterfaceArt.Panel, new Vector2(940, 250), new Vector2(0, -680));
         notice.PreserveAspect = false;
-        var en = Ui.Label(notice.SceneObject, "En", "Welcome aboard! Tap tiles into the bar:\nthree alike fly away.", new Vector2(840, 150), new Vector2(0, 8), 40, Palette.Ink);
-        var kr = Ui.Label(notice.SceneObject, "Kr", "환영합니다! 같은 그림 세 개를 모아 보세요.", new Vector2(840, 150), new Vector2(0, 8), 40, Palette.Ink);
+        var en = Ui.Label(notice.SceneObject, "En", WelcomeText, new Vector2(880, 210), new Vector2(0, 8), 38, Palette.Ink);
+        var kr = Ui.Label(notice.SceneObject, "Kr", WelcomeTextKr, new Vector2(880, 210), new Vector2(0, 8), 38, Palette.Ink);
         var noti = notice.SceneObject.AddComponent<NotiCtrl>();
         noti.En = en.SceneObject;
         noti.Kr = kr.SceneObject;

@@ -48,6 +48,12 @@ public sealed class PuzzleItemModule : Component
 
     public PuzzleModule? _GameModule;
 
+    /// <summary>The child of an item's faded picture that says the current cat does not bring the item.</summary>
+    public const string LockBadgeName = "Lock";
+
+    // Which items the current cat brings at all: a spent item fades like one never offered, but only the latter is locked.
+    private eNFTRank _rank = eNFTRank.Normal;
+
     private PuzzleTileModule Board => _GameModule?.GetTile() ?? throw new InvalidOperationException("The items need the board; call Init first.");
 
     public void Init(PuzzleModule m)
@@ -71,7 +77,7 @@ public sealed class PuzzleItemModule : Component
     public void GetItemData(object? character)
     {
         int current = PrefDatas.GetValue(ePrefType.NFT_Current);
-        var rank = NFTLoader.Instance?.GetNFTData(current)?.Rank ?? eNFTRank.Normal;
+        var rank = _rank = NFTLoader.Instance?.GetNFTData(current)?.Rank ?? eNFTRank.Normal;
         Item_Destroy_Count = RankItems.Count(ePuzzleItem.Destroy, rank);
         Item_Shuffle_Count = RankItems.Count(ePuzzleItem.Shuffle, rank);
         Item_Draw_Count = RankItems.Count(ePuzzleItem.Draw, rank);
@@ -97,7 +103,14 @@ public sealed class PuzzleItemModule : Component
         Item_Rewind?.SetActive(Item_Rewind_Count > 0);
         Item_Rewind_Ads?.SceneObject.SetActive(false);
         Item_Rewind_NoAds?.SceneObject.SetActive(Item_Rewind_Count != 0);
+
+        ShowLock(Item_Draw_Ads, ePuzzleItem.Draw);
+        ShowLock(Item_Destroy_Ads, ePuzzleItem.Destroy);
+        ShowLock(Item_Shuffle_Ads, ePuzzleItem.Shuffle);
     }
+
+    private void ShowLock(Image? ads, ePuzzleItem item) =>
+        ads?.SceneObject.FindChild(LockBadgeName)?.SetActive(RankItems.Count(item, _rank) == 0);
 
     private static void SetCount(TextLabel? label, int count)
     {
