@@ -44,6 +44,20 @@ public static class GameSetup
         world.Scenes.Load(BootScene.Name);
     }
 
+    /// <summary>Set to 1, the game opens on the picture gallery instead of the title: a developers' tool, not a page.</summary>
+    public const string GalleryVariable = "WHISKERTILES_GALLERY";
+
+    /// <summary>Opens the picture gallery first; its back button leads to the title as usual.</summary>
+    public static void StartGallery(World world)
+    {
+        world.MakeCurrent();
+        RegisterScenes(world);
+        world.Platform.Settings.SetInt(GameModules.LoadingShownKey, 0);
+        world.Scenes.Load(GalleryScene.Name);
+    }
+
+    public static bool GalleryAsked(Func<string, string?> environment) => environment(GalleryVariable) == "1";
+
     /// <summary>The loader of the catalogue and the owned collection, made once per run.</summary>
     public static NFTLoader EnsureLoader(World world)
     {

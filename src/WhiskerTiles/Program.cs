@@ -32,7 +32,8 @@ public static class Program
             Log = log,
         });
 
-        GameSetup.Start(world, splash: true);
+        if (GameSetup.GalleryAsked(Environment.GetEnvironmentVariable)) GameSetup.StartGallery(world);
+        else GameSetup.Start(world, splash: true);
         RaylibHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions { Audio = audio });
         // What the game wrote without a flush of its own is kept when it ends.
         settings.Flush();

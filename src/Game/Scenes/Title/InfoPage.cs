@@ -3,21 +3,20 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Art;
-using Game.Scenes.Gallery;
 using Game.Scripts;
-using Game.Scripts.Common;
 using Game.Scripts.Sound;
 using Game.Scripts.ViewScroll;
 
 namespace Game.Scenes.Title;
 
 /// <summary>
-/// The last page, which scrolls up and down: the sound switches, how to play, the online page, the picture
-/// gallery and the version.
+/// The last page, which scrolls up and down: the sound switches, how to play, the online page and the version.
+/// The picture gallery is a developers' tool and is opened from outside the game (see <see cref="GameSetup"/>).
 /// </summary>
 public static class InfoPage
 {
-    public const float ContentHeight = 2300f;
+    // As tall as the page: everything fits, so nothing starts out of sight under the menu bar.
+    public const float ContentHeight = TitleMenu.PageHeight;
 
     public static void Build(SceneObject page)
     {
@@ -58,16 +57,15 @@ public static class InfoPage
             () => World.Current.FindObjectOfType<GameModules>()?.LoadScene_HLGL());
         HomePage.AddPressAnimation(online);
         y -= 200;
-        var gallery = Ui.Button(content, "GalleryButton", InterfaceArt.ButtonYellow, new Vector2(560, 160), new Vector2(0, y - 80), "Gallery", 64, OpenGallery);
-        HomePage.AddPressAnimation(gallery);
-        y -= 240;
+        y -= 40;
         var version = Ui.Label(content, "Version", "Version " + World.Current.Platform.App.Version, new Vector2(900, 60), new Vector2(0, y), 40, Palette.Cream.WithAlpha(0.85f));
         version.Rect!.Anchor = new Vector2(0.5f, 1f);
         y -= 70;
         var thanks = Ui.Label(content, "Thanks", "Made for cats and the people they let live with them.", new Vector2(960, 60), new Vector2(0, y), 34, Palette.Cream.WithAlpha(0.7f));
         thanks.Rect!.Anchor = new Vector2(0.5f, 1f);
         foreach (var child in content.Children)
-            if (child.Name is "OnlineButton" or "GalleryButton") child.Rect!.Anchor = new Vector2(0.5f, 1f);
+            if (child.Name is "OnlineButton") child.Rect!.Anchor = new Vector2(0.5f, 1f);
+        HowToPlayCard.Build(page, content.FindChild("HowToButton")!);
     }
 
     private static void Heading(SceneObject content, string text, ref float y)
@@ -103,21 +101,7 @@ public static class InfoPage
     {
         var toggle = Ui.Button(content, "HowToButton", InterfaceArt.ButtonGreen, new Vector2(560, 150), new Vector2(0, y - 75), "Show me", 60);
         toggle.Rect!.Anchor = new Vector2(0.5f, 1f);
-        var card = Ui.Picture(content, "HowToCard", InterfaceArt.Panel, new Vector2(920, 400), new Vector2(0, y - 380));
-        card.PreserveAspect = false;
-        card.Rect!.Anchor = new Vector2(0.5f, 1f);
-        Ui.Label(card.SceneObject, "Text",
-            "Tap a tile that nothing lies on.\nIt slides into the bar at the bottom.\nThree alike in the bar fly away.\nClear the board before the bar fills!",
-            new Vector2(860, 340), new Vector2(0, 10), 42, Palette.Ink);
-        card.SceneObject.SetActive(false);
-        toggle.SceneObject.AddComponent<BttEnableToggleCtrl>().CheckObj = card.SceneObject;
-        y -= 580;
-    }
-
-    private static void OpenGallery()
-    {
-        var fade = FadeInOut.Instance;
-        if (fade is null || fade.IsFade) World.Current.Scenes.Load(GalleryScene.Name);
-        else fade.FadeIn(() => World.Current.Scenes.Load(GalleryScene.Name), 0.6f);
+        HomePage.AddPressAnimation(toggle);
+        y -= 170;
     }
 }
