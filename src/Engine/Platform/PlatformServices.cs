@@ -79,17 +79,66 @@ public sealed class NullAnalytics : IAnalytics
     public void GameFinished(bool levelComplete, float score, string levelName) { }
 }
 
-/// <summary>The outside store: it reports purchases of the coin pack as they end.</summary>
+/// <summary>A purchase the store has completed: its own id, unique per purchase, and the product bought.</summary>
+public sealed record StorePurchase(string Id, string ProductId);
+
+/// <summary>
+/// The outside store. A completed purchase waits in <see cref="Pending"/> until the game acknowledges it, so one
+/// that ends while nothing in the game listens (during loading, in the puzzle) is kept rather than lost; the game
+/// acknowledges only after the credit is stored, and an acknowledged purchase never comes back.
+/// </summary>
 public interface IInAppStore
 {
-    event Action<string>? PurchaseCompleted;
+    /// <summary>False where there is no store to buy from (the desktop): nothing can be bought, nothing completes.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>Completed purchases not yet acknowledged, oldest first.</summary>
+    IReadOnlyList<StorePurchase> Pending { get; }
+
+    /// <summary>Raised when a completed purchase joins <see cref="Pending"/>.</summary>
+    event Action? PurchasesPending;
+
     event Action<string, string>? PurchaseFailed;
+
     void Purchase(string productId);
+
+    /// <summary>Takes a credited purchase off <see cref="Pending"/> for good.</summary>
+    void Acknowledge(StorePurchase purchase);
 }
 
+/// <summary>No store: the desktop build, where coin packs are not sold.</summary>
 public sealed class NullInAppStore : IInAppStore
 {
-    public event Action<string>? PurchaseCompleted { add { } remove { } }
+    public bool IsAvailable => false;
+    public IReadOnlyList<StorePurchase> Pending => [];
+    public event Action? PurchasesPending { add { } remove { } }
     public event Action<string, string>? PurchaseFailed;
     public void Purchase(string productId) => PurchaseFailed?.Invoke(productId, "No store on this platform.");
+    public void Acknowledge(StorePurchase purchase) { }
+}
+
+/// <summary>
+/// The pending list a store keeps: a purchase is held from its completion to its acknowledgement, and a store that
+/// reports one again (stores redeliver after a restart) does not queue it twice, nor again once acknowledged.
+/// </summary>
+public sealed class PurchaseQueue
+{
+    private readonly List<StorePurchase> _pending = new();
+    private readonly HashSet<string> _acknowledged = new();
+
+    public IReadOnlyList<StorePurchase> Pending => _pending;
+
+    /// <summary>Queues a completed purchase; false when it is already queued or was acknowledged.</summary>
+    public bool Add(StorePurchase purchase)
+    {
+        if (_acknowledged.Contains(purchase.Id) || _pending.Exists(p => p.Id == purchase.Id)) return false;
+        _pending.Add(purchase);
+        return true;
+    }
+
+    public void Acknowledge(StorePurchase purchase)
+    {
+        _pending.RemoveAll(p => p.Id == purchase.Id);
+        _acknowledged.Add(purchase.Id);
+    }
 }

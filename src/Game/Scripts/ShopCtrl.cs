@@ -7,15 +7,23 @@ namespace Game.Scripts;
 
 /// <summary>
 /// The game's side of the coin shop: the buy button asks the outside store for the coin pack, and the store's
-/// answer credits the coins or tells the player it failed. Only answers about the coin pack count.
+/// completed purchases of it are credited. Where there is no store, the page says so and the button stays off.
 /// </summary>
 public sealed class ShopCtrl : Component
 {
     public const string CoinPackId = "coin_pack_1000";
     public const int CoinPackCoins = 1000;
+    public const string NotSoldText = "Coin packs are not sold in this version.\nWin levels to earn coins!";
+
+    /// <summary>Ids of the last purchases credited, stored with the balance they raised.</summary>
+    public const string CreditedKey = "IAPDone";
+    private const int CreditedKept = 32;
 
     /// <summary>The buy button of the pack; may be unset when the store is driven from elsewhere.</summary>
     public Button? Btt_Buy;
+
+    /// <summary>Shown instead of an offer where no store sells the pack.</summary>
+    public SceneObject? NotSoldNote;
 
     private WarningModules? _Warning;
     private IInAppStore? _store;
@@ -23,26 +31,37 @@ public sealed class ShopCtrl : Component
     protected override void OnCreated()
     {
         _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
-        Btt_Buy?.OnClick.AddListener(Buy);
+        bool sold = World.Platform.Store.IsAvailable;
+        if (Btt_Buy is not null)
+        {
+            Btt_Buy.OnClick.AddListener(Buy);
+            Btt_Buy.Interactable = sold;
+        }
+        NotSoldNote?.SetActive(!sold);
+        // Purchases that completed while no shop listened (loading, the puzzle) are credited now, once.
+        CreditPending();
     }
 
-    // Listening only while shown keeps a closed page from crediting twice when the scene is built again.
     protected override void OnEnabled()
     {
         _store = World.Platform.Store;
-        _store.PurchaseCompleted += OnPurchaseCompleted;
+        _store.PurchasesPending += CreditPending;
         _store.PurchaseFailed += OnPurchaseFailed;
     }
 
     protected override void OnDisabled()
     {
         if (_store is null) return;
-        _store.PurchaseCompleted -= OnPurchaseCompleted;
+        _store.PurchasesPending -= CreditPending;
         _store.PurchaseFailed -= OnPurchaseFailed;
         _store = null;
     }
 
-    public void Buy() => World.Platform.Store.Purchase(CoinPackId);
+    public void Buy()
+    {
+        var store = World.Platform.Store;
+        if (store.IsAvailable) store.Purchase(CoinPackId);
+    }
 
     public void BuyMoneyComplete()
     {
@@ -53,14 +72,33 @@ public sealed class ShopCtrl : Component
 
     public void BuyFailed() => _Warning?.ApplyGuide("Buy Failed.");
 
-    private void OnPurchaseCompleted(string productId)
+    /// <summary>
+    /// Credits every pending coin pack and only then acknowledges it. The purchase's id is stored with the raised
+    /// balance, in one flush: if the game stops before the acknowledgement, the store offers the purchase again and
+    /// it is acknowledged without a second credit.
+    /// </summary>
+    public void CreditPending()
     {
-        if (productId == CoinPackId) BuyMoneyComplete();
+        var store = World.Platform.Store;
+        foreach (var purchase in store.Pending.ToArray())
+        {
+            if (purchase.ProductId != CoinPackId || !store.Pending.Contains(purchase)) continue;
+            var credited = Credited();
+            if (!credited.Contains(purchase.Id))
+            {
+                credited.Add(purchase.Id);
+                World.Platform.Settings.SetString(CreditedKey, string.Join('\n', credited.TakeLast(CreditedKept)));
+                BuyMoneyComplete();
+            }
+            store.Acknowledge(purchase);
+        }
     }
+
+    private List<string> Credited() =>
+        World.Platform.Settings.GetString(CreditedKey).Split('\n', StringSplitOptions.RemoveEmptyEntries).ToList();
 
     private void OnPurchaseFailed(string productId, string reason)
     {
         if (productId == CoinPackId) BuyFailed();
     }
-
 }

@@ -13,22 +13,44 @@ using Game.Tests.Puzzle;
 
 namespace Game.Tests.Collection;
 
-/// <summary>A store that answers each purchase the way the test says, at once.</summary>
+/// <summary>A store that answers each purchase the way the test says, at once, and keeps its completions queued.</summary>
 internal sealed class ScriptedStore : IInAppStore
 {
+    private readonly PurchaseQueue _queue = new();
+    private int _next;
+
     public bool Succeeds = true;
+    /// <summary>Off, acknowledgements are lost, as when the game stops between the credit and the acknowledgement.</summary>
+    public bool Acknowledges = true;
     public readonly List<string> Asked = new();
-    public event Action<string>? PurchaseCompleted;
+    public readonly List<string> Acknowledged = new();
+    public readonly List<int> BalancesAcknowledged = new();
+    public Func<int>? BalanceAtAck;
+
+    public bool IsAvailable => true;
+    public IReadOnlyList<StorePurchase> Pending => _queue.Pending;
+    public event Action? PurchasesPending;
     public event Action<string, string>? PurchaseFailed;
 
     public void Purchase(string productId)
     {
         Asked.Add(productId);
-        if (Succeeds) PurchaseCompleted?.Invoke(productId);
+        if (Succeeds) Complete("order" + _next++, productId);
         else PurchaseFailed?.Invoke(productId, "declined");
     }
 
-    public void Complete(string productId) => PurchaseCompleted?.Invoke(productId);
+    public void Complete(string id, string productId)
+    {
+        if (_queue.Add(new StorePurchase(id, productId))) PurchasesPending?.Invoke();
+    }
+
+    public void Acknowledge(StorePurchase purchase)
+    {
+        if (!Acknowledges) return;
+        Acknowledged.Add(purchase.Id);
+        if (BalanceAtAck is not null) BalancesAcknowledged.Add(BalanceAtAck());
+        _queue.Acknowledge(purchase);
+    }
 }
 
 /// <summary>The real title scene, settled, with the collection and economy pages at hand.</summary>
@@ -38,9 +60,11 @@ internal sealed class EconomyWorld
     public readonly RecordingAudio Audio = new();
     public readonly MemorySettingsStore Settings = new();
 
-    public EconomyWorld(int coins = 1000, IInAppStore? store = null, int seed = 1)
+    public EconomyWorld(int coins = 1000, IInAppStore? store = null, int seed = 1, MemorySettingsStore? settings = null, bool acknowledge = true)
     {
-        Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Money_Key, coins);
+        if (settings is not null) Settings = settings;
+        if (coins >= 0) Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Money_Key, coins);
+        if (store is ScriptedStore scripted) scripted.Acknowledges = acknowledge;
         Host = new HeadlessHost(new PlatformServices
         {
             Settings = Settings,

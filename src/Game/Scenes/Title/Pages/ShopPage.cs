@@ -8,7 +8,10 @@ using Game.Scripts;
 
 namespace Game.Scenes.Title.Pages;
 
-/// <summary>The shop page: the coin pack on offer and the button that asks the outside store for it.</summary>
+/// <summary>
+/// The shop page: the coin pack and the button that asks the outside store for it, or, where no store sells it,
+/// a plain word that it is not sold here.
+/// </summary>
 public static class ShopPage
 {
     public static void Build(SceneObject page)
@@ -27,9 +30,11 @@ public static class ShopPage
         var amount = Ui.Picture(card.SceneObject, "Amount", CollectionArt.PriceTag, new Vector2(380, 140), new Vector2(0, -210));
         Ui.Picture(amount.SceneObject, "Coin", InterfaceArt.Coin, new Vector2(84, 84), new Vector2(-70, 0));
         Ui.Label(amount.SceneObject, "Coins", "1000", new Vector2(220, 90), new Vector2(70, 2), 60, Palette.Ink);
-        Ui.Label(card.SceneObject, "Note", "Coins open eggs for new cats.", new Vector2(700, 60), new Vector2(0, -330), 40, Palette.Ink);
+        Ui.Label(card.SceneObject, "Note", "Coins open eggs for new cats.", new Vector2(700, 60), new Vector2(0, -305), 40, Palette.Ink);
+        var notSold = Ui.Label(card.SceneObject, "NotSold", ShopCtrl.NotSoldText, new Vector2(760, 100), new Vector2(0, -380), 36, Palette.Plum);
 
         var shop = page.AddComponent<ShopCtrl>();
+        shop.NotSoldNote = notSold.SceneObject;
         var buy = Ui.Button(page, "Btt_Buy", InterfaceArt.ButtonGreen, new Vector2(520, 170), new Vector2(0, -600), "Buy", 72);
         HomePage.AddPressAnimation(buy);
         shop.Btt_Buy = buy;
