@@ -1,3 +1,4 @@
+using System.Numerics;
 using Game.Scripts.NFT;
 using Game.Scripts.Puzzle;
 
@@ -84,11 +85,25 @@ public sealed class ItemTests
         var barPictures = game.Bar;
         var boardBefore = game.Tiles.Where(t => !t._IsSelected).Select(game.PictureOf).OrderBy(p => p).ToArray();
 
+        var board = game.Tiles.Where(t => !t._IsSelected).ToArray();
+        var places = board.Select(t => t.Transform.Position).ToArray();
+        var homes = board.Select(t => t._Icon!.Rect!.AnchoredPosition).ToArray();
+
         game.Tap(game.Items.Item_Shuffle!);
         Assert.Equal(barPictures, game.Bar);
         Assert.Equal(boardBefore, game.Tiles.Where(t => !t._IsSelected).Select(game.PictureOf).OrderBy(p => p));
         Assert.Equal(0, game.Items.Item_Shuffle_Count);
         Assert.Contains("Fx_Fade", game.Audio.OneShots);
+
+        // The pictures glide from their old tiles to their new ones; the tiles stay put and taps wait meanwhile.
+        Assert.Equal(places, board.Select(t => t.Transform.Position));
+        Assert.Contains(board.Select((t, i) => (t, i)), x => Vector2.Distance(x.t._Icon!.Rect!.AnchoredPosition, homes[x.i]) > 100);
+        game.Tap(board[0]);
+        Assert.DoesNotContain(board[0], game.Board.SelectedTileList);
+        game.Wait(PuzzleItemModule.ShuffleGlideSeconds);
+        Assert.Equal(homes, board.Select(t => t._Icon!.Rect!.AnchoredPosition));
+        game.Tap(board[0]);
+        Assert.Contains(board[0], game.Board.SelectedTileList);
     }
 
     [Fact]

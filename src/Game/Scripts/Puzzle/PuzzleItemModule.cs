@@ -235,6 +235,9 @@ public sealed class PuzzleItemModule : Component
         ItemCountUpdate();
     }
 
+    /// <summary>How long the shuffled pictures take to glide to their new tiles; tile taps wait that long.</summary>
+    public const float ShuffleGlideSeconds = 0.3f;
+
     /// <summary>Deals the board's pictures anew; tiles in the bar and the temp row keep theirs.</summary>
     public void ApplyShuffle()
     {
@@ -242,11 +245,29 @@ public sealed class PuzzleItemModule : Component
         board.TileUnPause();
         var onBoard = board.CurrentTileList.Where(t => t.IsAlive() && !t._IsSelected).ToList();
         var pictures = onBoard.Select(t => t.GetIcon()!).ToList();
-        PuzzleModule.Shuffle(pictures);
-        for (int i = 0; i < onBoard.Count; i++) onBoard[i].SetIcon(pictures[i]);
+        // Shuffling the indices moves the pictures exactly as shuffling the pictures would, and tells each picture
+        // which tile it came from, so it can be seen travelling from there.
+        var from = PuzzleModule.Shuffle(Enumerable.Range(0, onBoard.Count).ToList());
+        var starts = onBoard.Select(t => t._Icon?.SceneObject.Transform.Position).ToArray();
+        for (int i = 0; i < onBoard.Count; i++)
+        {
+            onBoard[i].SetIcon(pictures[from[i]]);
+            if (starts[from[i]] is { } start) Glide(onBoard[i], start);
+        }
+        board.HoldTaps(ShuffleGlideSeconds);
         PlayFade();
         Item_Shuffle_Count--;
         ItemCountUpdate();
+    }
+
+    // The picture starts where it lay on its old tile and slides home within its new one, so it follows a falling tile.
+    private static void Glide(TileCtrl t, Vector3 start)
+    {
+        if (t._Icon?.SceneObject is not { Rect: { } rect } icon) return;
+        icon.DoKill();
+        var home = rect.AnchoredPosition;
+        icon.Transform.Position = start;
+        icon.DoAnchorPos(home, ShuffleGlideSeconds).SetEase(Ease.InOutQuad);
     }
 
     /// <summary>The revive: three tiles out of the bar, falling tiles lifted, play goes on.</summary>

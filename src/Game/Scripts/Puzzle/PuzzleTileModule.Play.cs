@@ -23,6 +23,12 @@ public sealed partial class PuzzleTileModule
     // Repaints scheduled by two quick matches can both find the board empty; the level is won only once.
     private bool _Won;
 
+    // Until this game time tile taps are ignored: the shuffled pictures are still on their way to their tiles.
+    private double _tapsHeldUntil = double.NegativeInfinity;
+
+    /// <summary>Ignores tile taps for a while, so no tap lands on a picture still in flight.</summary>
+    public void HoldTaps(float seconds) => _tapsHeldUntil = World.Time + seconds;
+
     /// <summary>True between an end of the game and the revive or restart that resumes it.</summary>
     public bool IsGameOver => _GameOver;
 
@@ -45,7 +51,7 @@ public sealed partial class PuzzleTileModule
     // there is room. Tiles already leaving the game, and every tap while the game stands still, are ignored.
     private void Tapped(TileCtrl? t, bool withFx)
     {
-        if (t is null || t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t)) return;
+        if (t is null || t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t) || World.Time < _tapsHeldUntil) return;
         if (_IsDestroySeleted)
         {
             Destroy3Obj(t.SceneObject);
