@@ -15,8 +15,8 @@ namespace Game.Scenes.Title;
 /// </summary>
 public static class InfoPage
 {
-    // As tall as the page: everything fits, so nothing starts out of sight under the menu bar.
-    public const float ContentHeight = TitleMenu.PageHeight;
+    // Everything fits above the menu bar from the top; the little extra lets the page scroll like its neighbours.
+    public const float ContentHeight = TitleMenu.PageHeight + 160f;
 
     public static void Build(SceneObject page)
     {
