@@ -53,6 +53,9 @@ public struct DrawCommand
     /// <summary>For <see cref="DrawKind.Triangles"/>: the range in <see cref="DrawList.Vertices"/>, three per triangle.</summary>
     public int VertexStart;
     public int VertexCount;
+
+    /// <summary>The graphic that drew this, for checks of what is drawn over what; backends ignore it.</summary>
+    public Core.Component? Source;
 }
 
 /// <summary>A vertex of <see cref="DrawKind.Triangles"/>, already in game units; UV in pixels of the image.</summary>

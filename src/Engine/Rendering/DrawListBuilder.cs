@@ -17,7 +17,7 @@ internal sealed class DrawListBuilder
         public void Visit(Graphic graphic, in Matrix3x2 world, float alpha, bool hasClip, Vector2 clipMin, Vector2 clipMax, bool raycastable, bool interactable)
         {
             if (hasClip && (clipMax.X <= clipMin.X || clipMax.Y <= clipMin.Y)) return;
-            graphic.Draw(new DrawContext(List, world, alpha, hasClip, clipMin, clipMax));
+            graphic.Draw(new DrawContext(List, world, alpha, hasClip, clipMin, clipMax, graphic));
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class CameraView : Graphic
         {
             if (!skeleton.Enabled || skeleton.Skeleton is null) continue;
             var toView = skeleton.Transform.WorldMatrix * worldToModel * modelToRect * context.World;
-            var placed = new DrawContext(context.List, toView, context.Alpha, context.HasClip, context.ClipMin, context.ClipMax);
+            var placed = new DrawContext(context.List, toView, context.Alpha, context.HasClip, context.ClipMin, context.ClipMax, context.Source);
             SkeletonDrawer.Draw(placed, skeleton.Skeleton, skeleton.SkeletonToLocal, tint * skeleton.Color);
         }
     }

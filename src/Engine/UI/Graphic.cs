@@ -7,8 +7,9 @@ namespace Engine.UI;
 /// <summary>Where and how a graphic draws this frame: its placement, the alpha of its canvas groups and its clip.</summary>
 public readonly ref struct DrawContext
 {
-    public DrawContext(DrawList list, Matrix3x2 world, float alpha, bool hasClip, Vector2 clipMin, Vector2 clipMax)
+    public DrawContext(DrawList list, Matrix3x2 world, float alpha, bool hasClip, Vector2 clipMin, Vector2 clipMax, Core.Component? source = null)
     {
+        Source = source;
         List = list;
         World = world;
         Alpha = alpha;
@@ -23,6 +24,7 @@ public readonly ref struct DrawContext
     public bool HasClip { get; }
     public Vector2 ClipMin { get; }
     public Vector2 ClipMax { get; }
+    public Core.Component? Source { get; }
 
     /// <summary>Adds a command placed by this context.</summary>
     public ref DrawCommand Add(DrawKind kind)
@@ -32,6 +34,7 @@ public readonly ref struct DrawContext
         c.HasClip = HasClip;
         c.ClipMin = ClipMin;
         c.ClipMax = ClipMax;
+        c.Source = Source;
         return ref c;
     }
 }

@@ -16,4 +16,18 @@ public static class Palette
     public static Color Lighten(Color c, float t) => Color.Lerp(c, Color.White with { A = c.A }, t);
 
     public static Color Darken(Color c, float t) => Color.Lerp(c, new Color(0.10f, 0.05f, 0.12f, c.A), t);
+
+    /// <summary>How bright a colour looks, from 0 (black) to 1 (white), the way readability is judged.</summary>
+    public static double Luminance(Color c)
+    {
+        static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(Math.Clamp(c.R, 0, 1)) + 0.7152 * Linear(Math.Clamp(c.G, 0, 1)) + 0.0722 * Linear(Math.Clamp(c.B, 0, 1));
+    }
+
+    /// <summary>The contrast between two colours, from 1:1 (the same) to 21:1 (black on white).</summary>
+    public static double ContrastRatio(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
 }

@@ -13,6 +13,9 @@ namespace Game.Scenes;
 /// </summary>
 public static class Ui
 {
+    /// <summary>The colour of a caption on a button.</summary>
+    public static readonly Color ButtonInk = Game.Art.Palette.Ink;
+
     /// <summary>A full-screen layer at a sort order: the root every interface of a scene hangs from.</summary>
     public static SceneObject Screen(World world, string name, int sortOrder)
     {
@@ -74,7 +77,8 @@ public static class Ui
         image.Sprite = sprite;
         var button = o.AddComponent<Button>();
         if (clickSound) o.AddComponent<Btt_ClickSound>();
-        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, Color.White);
+        // Dark letters: white ones do not stand out enough from the bright button colours.
+        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, ButtonInk);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }

@@ -45,7 +45,7 @@ public static class PuzzleHud
         var glow = line.AddComponent<Image>();
         glow.Sprite = InterfaceArt.WhitePixel;
         glow.Color = new Color(1f, 0.35f, 0.4f, 0.85f);
-        Ui.Label(line, "Caption", "Don't let them fall past here!", new Vector2(700, 44), new Vector2(0, -30), 32, new Color(1f, 0.8f, 0.82f, 0.95f));
+        Ui.Label(line, "Caption", "Don't let them fall past here!", new Vector2(700, 44), new Vector2(0, -30), 32, Color.FromHex(0x9E1F3A));
         line.SetActive(false);
         board.MaskLine = line;
     }

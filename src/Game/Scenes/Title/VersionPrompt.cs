@@ -17,7 +17,7 @@ public static class VersionPrompt
         Ui.Veil(prompt, 0.7f);
         var frame = Ui.Picture(prompt, "Frame", InterfaceArt.PopupFrame, new Vector2(820, 900), new Vector2(0, 40));
         frame.PreserveAspect = false;
-        Ui.Label(frame.SceneObject, "Heading", "New version!", new Vector2(700, 110), new Vector2(0, 330), 76, Palette.Cream);
+        Ui.Label(frame.SceneObject, "Heading", "New version!", new Vector2(700, 110), new Vector2(0, 250), 76, Palette.Plum);
         Ui.Label(frame.SceneObject, "Text", "A newer Whisker Tiles is out,\nwith fresh levels and cats.\nUpdate to keep playing.", new Vector2(680, 320), new Vector2(0, 20), 46, Palette.Ink);
         var button = Ui.Button(frame.SceneObject, "Btt_Update", InterfaceArt.ButtonGreen, new Vector2(480, 170), new Vector2(0, -300), "Update", 72);
         HomePage.AddPressAnimation(button);

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Art;
 using Game.Art.Collection;
 using Game.Scenes.Common;
+using Game.Scripts;
 using Game.Scripts.Characters;
 using Game.Scripts.Puzzle.Title;
 using Game.Scripts.ViewScroll;
@@ -35,7 +36,7 @@ public static class CollectionPage
         PageParts.Heading(page, "Cats");
         var (_, coinIcon) = PageParts.Coins(page, new Vector2(-330, 770));
         var count = PageParts.Panel(page, "Count", InterfaceArt.ButtonBlue, new Vector2(260, 110), new Vector2(350, 770));
-        ctrl.TMP_CharacterSize = Ui.Label(count.SceneObject, "TMP_CharacterSize", "", new Vector2(230, 84), new Vector2(0, 6), 50, Color.White);
+        ctrl.TMP_CharacterSize = Ui.Label(count.SceneObject, "TMP_CharacterSize", "", new Vector2(230, 84), new Vector2(0, 6), 50, Palette.Ink);
 
         BuildStage(page, ctrl);
         BuildList(page, ctrl);
@@ -101,9 +102,10 @@ public static class CollectionPage
         var value = detail.SceneObject;
         ctrl.NFTValue = value;
         ctrl.TMP_Numbering = Ui.Label(value, "TMP_Numbering", "", new Vector2(600, 100), new Vector2(0, 285), 80, Palette.Plum);
-        // Some rank colours are pale; a dark plate keeps every one of them readable.
-        var plate = PageParts.Panel(value, "RankPlate", InterfaceArt.ButtonYellow, new Vector2(380, 110), new Vector2(0, 175), new Color(0.3f, 0.22f, 0.4f, 1f));
+        // Rank colours run from dark blue to pale yellow: the plate turns cream or plum, whichever the rank reads on.
+        var plate = PageParts.Panel(value, "RankPlate", InterfaceArt.Panel, new Vector2(380, 110), new Vector2(0, 175));
         ctrl.TMP_Rank = Ui.Label(plate.SceneObject, "TMP_Rank", "", new Vector2(340, 90), new Vector2(0, 6), 68, Color.White);
+        plate.SceneObject.AddComponent<LabelPlate>().Label = ctrl.TMP_Rank;
         Ui.Label(value, "ItemsCaption", "Items in the puzzle", new Vector2(700, 60), new Vector2(0, 80), 44, Palette.Ink.WithAlpha(0.75f));
 
         Sprite[] icons = [InterfaceArt.ItemSlot, InterfaceArt.ItemDraw, InterfaceArt.ItemDestroy, InterfaceArt.ItemShuffle, InterfaceArt.ItemRewind];

@@ -31,9 +31,9 @@ public static class EggPage
 
         var draw = Ui.Button(page, "Btt_MoneyGet", InterfaceArt.ButtonGreen, new Vector2(520, 170), new Vector2(0, -420));
         HomePage.AddPressAnimation(draw);
-        Ui.Label(draw.SceneObject, "Caption", "Open", new Vector2(260, 100), new Vector2(-90, 8), 66, Color.White);
+        Ui.Label(draw.SceneObject, "Caption", "Open", new Vector2(260, 100), new Vector2(-90, 8), 66, Ui.ButtonInk);
         Ui.Picture(draw.SceneObject, "Coin", InterfaceArt.Coin, new Vector2(70, 70), new Vector2(90, 8));
-        Ui.Label(draw.SceneObject, "Price", "100", new Vector2(140, 90), new Vector2(180, 8), 56, Color.White);
+        Ui.Label(draw.SceneObject, "Price", "100", new Vector2(140, 90), new Vector2(180, 8), 56, Ui.ButtonInk);
 
         // The advert draw has no behaviour anywhere, so it is not offered.
         var ads = Ui.Rect(page, "Btt_AdsGet", new Vector2(10, 10), new Vector2(0, -2000));
@@ -73,17 +73,21 @@ public static class EggPage
     private static (SceneObject Button, SceneObject Table) BuildOdds(SceneObject page)
     {
         var table = PageParts.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
-        Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 300), 60, Color.White);
+        // Below the header band and its paw dots, on the cream.
+        Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 225), 60, Palette.Plum);
         (eNFTRank Rank, string Share)[] rows =
             [(eNFTRank.Normal, "90 %"), (eNFTRank.Rare, "8 %"), (eNFTRank.Unique, "0.89 %"), (eNFTRank.Epic, "1.10 %"), (eNFTRank.Legend, "0.01 %")];
         for (int i = 0; i < rows.Length; i++)
         {
-            float y = 150 - i * 90;
-            Ui.Label(table.SceneObject, "Rank" + i, rows[i].Rank.ToString(), new Vector2(300, 70), new Vector2(-140, y), 50,
-                rows[i].Rank.Equals(eNFTRank.Normal) ? Palette.Ink : Constant.GetRankColor(rows[i].Rank).ToColor(), TextAlign.Left);
+            float y = 125 - i * 80;
+            // Each rank name in its colour on a plate it reads on, as in the collection's detail view.
+            var plate = PageParts.Panel(table.SceneObject, "RankPlate" + i, InterfaceArt.Panel, new Vector2(250, 70), new Vector2(-150, y));
+            var name = Ui.Label(plate.SceneObject, "Rank" + i, rows[i].Rank.ToString(), new Vector2(230, 60), new Vector2(0, 2), 50,
+                Constant.GetRankColor(rows[i].Rank).ToColor());
+            plate.SceneObject.AddComponent<LabelPlate>().Label = name;
             Ui.Label(table.SceneObject, "Share" + i, rows[i].Share, new Vector2(240, 70), new Vector2(160, y), 50, Palette.Ink, TextAlign.Right);
         }
-        Ui.Label(table.SceneObject, "Hint", "Tap to close", new Vector2(500, 50), new Vector2(0, -300), 34, Palette.Ink.WithAlpha(0.6f));
+        Ui.Label(table.SceneObject, "Hint", "Tap to close", new Vector2(500, 50), new Vector2(0, -300), 34, Palette.Ink.WithAlpha(0.85f));
         table.SceneObject.AddComponent<Button>().OnClick.AddListener(() => table.SceneObject.SetActive(false));
         table.SceneObject.SetActive(false);
 
@@ -104,7 +108,10 @@ public static class EggPage
         var modelObj = Ui.Rect(reveal, "GetModel", new Vector2(600, 600), new Vector2(0, 0));
         model = CatModel.Add(modelObj, new Vector2(0, -180), 460);
         model.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
-        rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 430), 110, Color.White);
+        // The rank shows in its colour, which may be as dark as the night behind: a plate it reads on goes under it.
+        var plate = PageParts.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(560, 170), new Vector2(0, 430));
+        rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 436), 110, Color.White);
+        plate.SceneObject.AddComponent<LabelPlate>().Label = rank;
         close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, new Vector2(440, 150), new Vector2(0, -470), "Lovely!", 64);
         close.SceneObject.AddComponent<CanvasGroup>();
 
