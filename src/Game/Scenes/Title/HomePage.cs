@@ -23,6 +23,8 @@ public static class HomePage
     public static void Build(SceneObject page, SceneObject space)
     {
         TitleMenu.Catcher(page);
+        // The rocket and its flame first: decorations go under every label and button of the page.
+        BuildCat(page);
         Counter(page, "Coins", InterfaceArt.Coin, new Vector2(-300, 770)).AddComponent<MoneyUiCtrl>();
         Counter(page, "Stage", TilePictures.All[8], new Vector2(300, 770)).AddComponent<StageTMP>();
 
@@ -30,8 +32,6 @@ public static class HomePage
         var name = Ui.Label(page, "Name", "Whisker Tiles", new Vector2(1000, 170), new Vector2(0, 540), 138, Palette.Gold);
         name.SceneObject.DoScale(1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         Ui.Label(page, "Tagline", "a cosy tile puzzle among the stars", new Vector2(1000, 60), new Vector2(0, 420), 44, Palette.Cream.WithAlpha(0.9f));
-
-        BuildCat(page);
 
         var start = Ui.Button(page, "StartButton", InterfaceArt.ButtonGreen, new Vector2(600, 200), new Vector2(0, -430), "Start", 92);
         var starter = start.SceneObject.AddComponent<TitleGameStartBttCtrl>();
