@@ -20,6 +20,7 @@ public static class ArtWarmUp
             () => _ = EggSkeleton.Data,
             () => _ = SpaceArt.All.ToArray(),
             () => _ = TitleIcons.All,
-            () => _ = CollectionArt.CardBackgrounds);
+            () => _ = CollectionArt.CardBackgrounds,
+            () => _ = CollectionArt.CardStars);
     });
 }

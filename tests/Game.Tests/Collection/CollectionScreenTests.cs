@@ -83,6 +83,9 @@ public class CollectionScreenTests
         Assert.Equal(Constant.GetRankColor(rank).ToColor(), w.Page.TMP_Rank.Color);
         // Cards are tinted by the picture colour, which leaves a Normal card white.
         Assert.Equal(Constant.GetRankColorImg(rank).ToColor(), w.Card(cat).Image_Background!.Color);
+        // The rank's stars lie over the card, out of its tint, so they show on a blue or a red card too.
+        Assert.Equal($"CardStars{(int)rank - 1}", w.Card(cat).Image_Stars!.Sprite!.Name);
+        Assert.Equal(Color.White, w.Card(cat).Image_Stars.Color);
         Assert.Equal(cat, w.Page.NFTModel!.GetSpineData().Number);
     }
 

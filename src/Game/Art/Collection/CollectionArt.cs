@@ -6,6 +6,7 @@ namespace Game.Art.Collection;
 public static class CollectionArt
 {
     private static readonly Lazy<Sprite>[] Cards = PerRank("Card", CollectionPieces.Card);
+    private static readonly Lazy<Sprite>[] Stars = PerRank("CardStars", CollectionPieces.CardStars);
     private static readonly Lazy<Sprite>[] Tops = PerRank("BackdropTop", CollectionPieces.BackdropTop);
     private static readonly Lazy<Sprite>[] Bottoms = PerRank("BackdropBottom", CollectionPieces.BackdropBottom);
     private static readonly Lazy<Sprite> CardWindowSprite = Make("CardWindow", CollectionPieces.CardWindow);
@@ -19,6 +20,8 @@ public static class CollectionArt
 
     /// <summary>One card picture per rank, indexed by a record's background (rank − 1).</summary>
     public static Sprite?[] CardBackgrounds => Cards.Select(c => (Sprite?)c.Value).ToArray();
+    /// <summary>The stars over a card, one picture per rank, indexed like the cards.</summary>
+    public static Sprite?[] CardStars => Stars.Select(c => (Sprite?)c.Value).ToArray();
     public static Sprite?[] BackdropsTop => Tops.Select(c => (Sprite?)c.Value).ToArray();
     public static Sprite?[] BackdropsBottom => Bottoms.Select(c => (Sprite?)c.Value).ToArray();
     public static Sprite CardWindow => CardWindowSprite.Value;

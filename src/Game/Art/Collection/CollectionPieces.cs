@@ -16,7 +16,7 @@ internal static class CollectionPieces
         Color.FromHex(0xB9C3D6), Color.FromHex(0x6F8CFF), Color.FromHex(0xA65BE0), Color.FromHex(0xFFD23C), Color.FromHex(0xFF5A5A),
     ];
 
-    /// <summary>A card: a rounded frame with as many studs along its top as the rank has steps.</summary>
+    /// <summary>A card: a rounded frame, tinted in the rank colour where it is shown.</summary>
     public static PixelImage Card(int rankIndex)
     {
         const int w = 240, h = 300;
@@ -26,11 +26,23 @@ internal static class CollectionPieces
         var inner = c.Rasterize(Shapes.RoundedRect(22, 34, w - 44, h - 70, 22));
         c.Fill(inner, Paint.Vertical(34, h - 36, Color.FromHex(0xF4F4F4), Color.FromHex(0xFFFFFF)));
         c.Fill(inner.Minus(inner.Shifted(0, 6)).Blurred(3).Times(inner), Color.FromHex(0xA0A0A0).WithAlpha(0.6f));
-        int studs = rankIndex + 1;
-        float gap = 30, x0 = w / 2f - gap * (studs - 1) / 2f;
-        for (int i = 0; i < studs; i++)
-            c.Fill(Shapes.Star(x0 + i * gap, 20, 11, 5, 5), Color.FromHex(0x8A8A8A));
         c.FillBehind(outer.Grown(4), Color.FromHex(0x5A5A5A));
+        return c.ToImage();
+    }
+
+    /// <summary>
+    /// The rank's stars for the top of a card, gold and outlined. They lie over the card rather than in it: the card
+    /// is tinted in the rank colour, and stars tinted with it would vanish into a blue or a red card.
+    /// </summary>
+    public static PixelImage CardStars(int rankIndex)
+    {
+        const int w = 240, h = 40;
+        var c = new Canvas(w, h);
+        int stars = rankIndex + 1;
+        float gap = 30, x0 = w / 2f - gap * (stars - 1) / 2f;
+        for (int i = 0; i < stars; i++)
+            c.Fill(Shapes.Star(x0 + i * gap, 20, 12, 5.5f, 5), Palette.Gold);
+        c.FillBehind(c.Alpha().Grown(2.5f), Palette.Ink);
         return c.ToImage();
     }
 

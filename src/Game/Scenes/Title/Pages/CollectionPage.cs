@@ -88,6 +88,8 @@ public static class CollectionPage
         var ctrl = card.AddComponent<Puzzle_TitleNFTListUiCtrl>();
         ctrl.Image_Background = image;
         Ui.Picture(card, "Window", CollectionArt.CardWindow, new Vector2(196, 230), new Vector2(0, -14)).PreserveAspect = false;
+        ctrl.Image_Stars = Ui.Picture(card, "Stars", null, new Vector2(240, 40), new Vector2(0, 130));
+        ctrl.StarSprites = CollectionArt.CardStars;
         CatModel.Add(card, new Vector2(0, -86), 178);
         ctrl.TMP_Number = Ui.Label(card, "TMP_Number", "", new Vector2(190, 40), new Vector2(0, -108), 30, Palette.Ink);
         var check = Ui.Picture(card, "Image_CheckArrow", InterfaceArt.CheckMark, new Vector2(84, 84), new Vector2(86, 112));

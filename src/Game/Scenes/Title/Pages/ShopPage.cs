@@ -38,7 +38,7 @@ public static class ShopPage
         var buy = Ui.Button(page, "Btt_Buy", InterfaceArt.ButtonGreen, new Vector2(520, 170), new Vector2(0, -600), "Buy", 72);
         HomePage.AddPressAnimation(buy);
         // Switched off where no store sells the pack; a light grey keeps its caption readable all the same.
-        buy.DisabledTint = new Engine.Graphics.Color(0.8f, 0.8f, 0.8f, 1f);
+        buy.DisabledTint = new Engine.Graphics.Color(0.66f, 0.66f, 0.66f, 1f);
         shop.Btt_Buy = buy;
     }
 }

@@ -11,6 +11,9 @@ public sealed class Puzzle_TitleNFTListUiCtrl : Component
     public Image? Image_Background;
     public Image? Image_CheckArrow;
     public CharacterCtrl? _Characetr;
+    /// <summary>Optional: the rank's stars over the card, left out of the card's rank tint.</summary>
+    public Image? Image_Stars;
+    public Sprite?[] StarSprites = [];
     /// <summary>Optional caption with the cat's number.</summary>
     public TextLabel? TMP_Number;
     public int _Number;
@@ -25,6 +28,11 @@ public sealed class Puzzle_TitleNFTListUiCtrl : Component
         _Characetr?.DataUpdate(data);
         _Number = number;
         if (TMP_Number is not null) TMP_Number.Text = Puzzle_TitleNFTUiCtrl.FormatNumber(number);
+        if (Image_Stars is not null && NFT.NFTLoader.Instance?.GetNFTData(number) is { } record)
+        {
+            int index = (int)record.Rank - 1;
+            Image_Stars.Sprite = index >= 0 && index < StarSprites.Length ? StarSprites[index] : null;
+        }
     }
 
     public void CheckSeleted(int number) => Image_CheckArrow?.SceneObject.SetActive(number == _Number);
