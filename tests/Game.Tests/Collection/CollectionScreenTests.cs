@@ -85,7 +85,7 @@ public class CollectionScreenTests
         Assert.Equal(Constant.GetRankColorImg(rank).ToColor(), w.Card(cat).Image_Background!.Color);
         // The rank's stars lie over the card, out of its tint, so they show on a blue or a red card too.
         Assert.Equal($"CardStars{(int)rank - 1}", w.Card(cat).Image_Stars!.Sprite!.Name);
-        Assert.Equal(Color.White, w.Card(cat).Image_Stars.Color);
+        Assert.Equal(Color.White, w.Card(cat).Image_Stars!.Color);
         Assert.Equal(cat, w.Page.NFTModel!.GetSpineData().Number);
     }
 
