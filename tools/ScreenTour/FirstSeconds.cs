@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Desktop.Hosting;
 using Engine.Raylib.Hosting;
 using Game;
 using Game.Scripts.Common;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
+using Engine.Desktop.Hosting;
 using Engine.Raylib.Hosting;
 using Engine.Rendering;
 using Engine.UI;

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Platform;
 using Engine.Raylib.Display;
-using Engine.Raylib.Platform;
+using Engine.Desktop.Platform;
 using Engine.Settings;
 using Game.Resources;
 using RL = Raylib_cs.Raylib;

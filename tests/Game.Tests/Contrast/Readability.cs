@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Desktop.Rendering;
 using Engine.Graphics;
 using Engine.Rendering;
 using Engine.UI;
@@ -19,13 +20,11 @@ internal sealed record LabelReading(string Screen, string Path, string Text, flo
 /// <summary>
 /// Measures every label of a frame against what is drawn under it: the frame is painted in draw order, and when a
 /// label comes up, the pixels under its letters are read before anything later is painted. The letters are placed
-/// as the window lays them out (lines, wrapping, alignment), with the widths of an ordinary sans-serif font; the
+/// with the window's own layout (lines, wrapping, alignment), with the widths of an ordinary sans-serif font; the
 /// band from the baseline to the height of the small letters is where their strokes lie.
 /// </summary>
 internal static class Readability
 {
-    private const float LineSpacing = 1.15f;
-
     public static List<LabelReading> Measure(string screen, DrawList list)
     {
         var painter = new ScreenPainter(list.ClearColor);
@@ -101,32 +100,20 @@ internal static class Readability
     private static IEnumerable<(int X, int Y)> GlyphPixels(DrawCommand c)
     {
         float size = c.FontSize;
-        float boxWidth = c.Max.X - c.Min.X;
-        var lines = Lines(c.Text!, size, boxWidth);
-        float blockHeight = size + (lines.Count - 1) * size * LineSpacing;
-        float top = c.VerticalAlign switch
-        {
-            TextVerticalAlign.Top => c.Max.Y,
-            TextVerticalAlign.Bottom => c.Min.Y + blockHeight,
-            _ => (c.Min.Y + c.Max.Y) * 0.5f + blockHeight * 0.5f,
-        };
-
+        var layout = new TextLayout();
+        layout.Layout(c.Text!, size, c.Max.X - c.Min.X, new SansAdvances());
+        float top = layout.Top(c);
         var seen = new HashSet<(int, int)>();
-        for (int l = 0; l < lines.Count; l++)
+        for (int l = 0; l < layout.Count; l++)
         {
-            float width = lines[l].Width;
-            if (width <= 0) continue;
-            float x = c.Align switch
-            {
-                TextAlign.Left => c.Min.X,
-                TextAlign.Right => c.Max.X - width,
-                _ => (c.Min.X + c.Max.X - width) * 0.5f,
-            };
-            float lineTop = top - l * size * LineSpacing;
+            var line = layout.Lines[l];
+            if (line.Width <= 0) continue;
+            float x = TextLayout.LineLeft(c, line);
+            float lineTop = top - l * size * TextLayout.LineSpacing;
             // From the baseline up to the top of the small letters.
             float y0 = lineTop - 0.78f * size, y1 = lineTop - 0.33f * size;
             for (float gy = y0; gy <= y1; gy += ScreenPainter.UnitsPerPixel * 0.5f)
-            for (float gx = x; gx <= x + width; gx += ScreenPainter.UnitsPerPixel * 0.5f)
+            for (float gx = x; gx <= x + line.Width; gx += ScreenPainter.UnitsPerPixel * 0.5f)
             {
                 var g = Vector2.Transform(new Vector2(gx, gy), c.Transform);
                 if (c.HasClip && (g.X < c.ClipMin.X || g.X > c.ClipMax.X || g.Y < c.ClipMin.Y || g.Y > c.ClipMax.Y)) continue;
@@ -137,45 +124,19 @@ internal static class Readability
         }
     }
 
-    private static List<(string Text, float Width)> Lines(string text, float size, float boxWidth)
+    /// <summary>Advances of a common sans-serif face, in font sizes: the window's font is the machine's.</summary>
+    private readonly struct SansAdvances : IGlyphAdvances
     {
-        var lines = new List<(string, float)>();
-        foreach (var paragraph in text.Split('\n'))
+        public float Advance(int cp, float size) => size * cp switch
         {
-            var line = "";
-            float width = 0;
-            foreach (var word in paragraph.Split(' '))
-            {
-                float w = Measure(word, size), space = line.Length > 0 ? Advance(' ', size) : 0;
-                if (line.Length > 0 && boxWidth > 0 && width + space + w > boxWidth)
-                {
-                    lines.Add((line, width));
-                    line = word;
-                    width = w;
-                    continue;
-                }
-
-                line = line.Length > 0 ? line + " " + word : word;
-                width += space + w;
-            }
-            lines.Add((line, width));
-        }
-
-        return lines;
+            ' ' => 0.27f,
+            '.' or ',' or ':' or ';' or '!' or '\'' or 'i' or 'l' or 'j' or '|' => 0.24f,
+            >= 'A' and <= 'Z' => 0.62f,
+            >= '0' and <= '9' => 0.55f,
+            >= 0xAC00 and <= 0xD7AF => 0.86f,
+            _ => 0.52f,
+        };
     }
-
-    private static float Measure(string word, float size) => word.Sum(ch => Advance(ch, size));
-
-    // Advances of a common sans-serif face, in font sizes.
-    private static float Advance(char ch, float size) => size * ch switch
-    {
-        ' ' => 0.27f,
-        '.' or ',' or ':' or ';' or '!' or '\'' or 'i' or 'l' or 'j' or '|' => 0.24f,
-        >= 'A' and <= 'Z' => 0.62f,
-        >= '0' and <= '9' => 0.55f,
-        >= '\uAC00' and <= '\uD7AF' => 0.86f,
-        _ => 0.52f,
-    };
 
     private static string PathOf(Engine.Core.Component? source)
     {
