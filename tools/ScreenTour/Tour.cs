@@ -16,13 +16,13 @@ namespace ScreenTour;
 
 /// <summary>
 /// A scripted walk through the screens: the detail view of a Normal and of a Legend cat, the shop, the odds table,
-/// the egg reveal of a Rare cat and the puzzle. The world takes one step per drawn frame, so the walk is the same
+/// the egg reveal of a Rare cat, the settings page with how to play, and the puzzle. The world takes one step per drawn frame, so the walk is the same
 /// every time; the seed whose first egg holds a Rare cat is found by walking it without a window first.
 /// </summary>
 internal static class Tour
 {
     private const int RevealShot = 1280;
-    private const int LastFrame = 1600;
+    private const int LastFrame = 1660;
 
     public static void Run(string folder)
     {
@@ -80,8 +80,13 @@ internal static class Tour
             case 820: Tap(world, egg!.Btt_MoneyGet!); break;
             case RevealShot: shot("egg-reveal"); break;
             case 1290: Tap(world, egg!.Btt_Close!.SceneObject); break;
-            case 1300: Menu(world, 2); break;
-            case 1400: world.FindObjectOfType<TitleGameStartBttCtrl>(includeInactive: true)!.ApplyStart(); break;
+            case 1300: Menu(world, 4); break;
+            case 1360: shot("settings"); break;
+            case 1362: Tap(world, Find(world, "HowToButton")); break;
+            case 1390: shot("how-to-play"); break;
+            case 1392: Tap(world, Find(world, "HowToPlay")); break;
+            case 1400: Menu(world, 2); break;
+            case 1460: world.FindObjectOfType<TitleGameStartBttCtrl>(includeInactive: true)!.ApplyStart(); break;
             case LastFrame: shot("puzzle"); break;
         }
 
@@ -101,6 +106,9 @@ internal static class Tour
         world.Input.FeedPointerDown(at);
         _pendingUp = (world.FrameCount + 1, at);
     }
+
+    private static SceneObject Find(World world, string name) =>
+        world.FindObjectsOfType<UiRect>(includeInactive: true).First(r => r.SceneObject.Name == name).SceneObject;
 
     private static SceneObject Card(Puzzle_TitleNFTUiCtrl page, int number) => page._DataUIList.First(c => c.GetNumber() == number).SceneObject;
 
