@@ -84,6 +84,25 @@ public sealed class ContrastTests(ITestOutputHelper output)
             Look($"title page {page}", title.World);
         }
 
+        // The planet drifts behind the pages for 20 s and starts over, in one of its pictures: the labels it passes
+        // must read all the way, whichever picture the scene drew.
+        var planet = title.Comets.PlanetA!.GetComponent<Image>()!;
+        foreach (var picture in Game.Art.Title.SpaceArt.Planets)
+        {
+            planet.Sprite = picture;
+            // Only the home and settings pages put labels on the open sky where the planet passes.
+            foreach (int page in new[] { 2, 4 })
+            {
+                menu.OnClickMenuButton(page);
+                title.Wait(1f);
+                for (int moment = 0; moment < 20; moment++)
+                {
+                    title.Wait(1f);
+                    Look($"page {page}, {picture.Name}, {moment}", title.World);
+                }
+            }
+        }
+
         var howTo = title.Page(4).FindChild("HowToPlay")!;
         howTo.SetActive(true);
         title.Wait(0.5f);

@@ -51,8 +51,8 @@ public static class InfoPage
         y -= 40;
         Heading(content, "How to play", ref y);
         HowToPlay(content, ref y);
+        // The online page needs no heading of its own; one in gold on the open sky would vanish as the planet passes.
         y -= 40;
-        Heading(content, "More", ref y);
         var online = Ui.Button(content, "OnlineButton", InterfaceArt.ButtonBlue, new Vector2(560, 160), new Vector2(0, y - 80), "Online", 64,
             () => World.Current.FindObjectOfType<GameModules>()?.LoadScene_HLGL());
         HomePage.AddPressAnimation(online);
