@@ -20,4 +20,7 @@ public interface IGameRunner
 
     /// <summary>True once the game asked to end (the host then closes the window).</summary>
     bool WantsToQuit { get; }
+
+    /// <summary>True when a press at this point in game units would press something; the host shows a hand there.</summary>
+    bool IsPressableAt(System.Numerics.Vector2 point) => false;
 }

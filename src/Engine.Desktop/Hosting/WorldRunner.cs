@@ -12,4 +12,5 @@ public sealed class WorldRunner(World world, Func<bool> wantsToQuit) : IGameRunn
     public DrawList BuildDrawList() => world.BuildDrawList();
     public void ApplicationQuit() => world.ApplicationQuit();
     public bool WantsToQuit => wantsToQuit();
+    public bool IsPressableAt(System.Numerics.Vector2 point) => world.IsPressableAt(point);
 }

@@ -43,6 +43,9 @@ public sealed partial class World
 
     public PlatformServices Platform { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>True when a press at this point in game units would press something (a button that can be pressed).</summary>
+    public bool IsPressableAt(System.Numerics.Vector2 point) => Pointer.IsPressableAt(point);
     public GameRandom Random { get; }
     public SceneManager Scenes { get; }
     public RoutineScheduler Routines { get; }

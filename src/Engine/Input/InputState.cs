@@ -3,19 +3,20 @@ using System.Numerics;
 namespace Engine.Input;
 
 /// <summary>
-/// What the player does, as the simulation sees it. A backend (or a test) feeds raw events at any time;
-/// <see cref="BeginFrame"/> turns them into the edges that one fixed step reads, so a press shorter
-/// than a step is never lost.
+/// What the player does, as the simulation sees it. A backend (or a test) feeds events at any time, in the order
+/// they happened; <see cref="BeginFrame"/> hands them to the step that starts next and turns them into the edges
+/// that step reads, so a press shorter than a step is never lost, and a press and release in one step are a tap.
 /// </summary>
 public sealed class InputState
 {
     private readonly bool[] _held = new bool[(int)Key.Count];
-    private readonly bool[] _pressedPending = new bool[(int)Key.Count];
-    private readonly bool[] _releasedPending = new bool[(int)Key.Count];
     private readonly bool[] _pressed = new bool[(int)Key.Count];
     private readonly bool[] _released = new bool[(int)Key.Count];
-    private readonly Queue<PointerEvent> _pendingPointer = new();
+    private readonly Queue<InputEvent> _pending = new();
+    private readonly List<InputEvent> _frame = new();
     private readonly List<PointerEvent> _framePointer = new();
+    private readonly HashSet<int> _gamepads = new();
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Pointer position in game units (origin bottom left, y up).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -23,25 +24,31 @@ public sealed class InputState
     public bool PointerWentDown { get; private set; }
     public bool PointerWentUp { get; private set; }
 
+    /// <summary>False from a focus-lost event until the focus comes back.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The text typed during the current step.</summary>
+    public string FrameText { get; private set; } = "";
+
+    /// <summary>Game controllers plugged in, by the id their events carry.</summary>
+    public IReadOnlyCollection<int> Gamepads => _gamepads;
+
+    /// <summary>Every event of the current step, in the order it happened.</summary>
+    public IReadOnlyList<InputEvent> FrameEvents => _frame;
+
     /// <summary>The pointer events of the current step, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> FramePointerEvents => _framePointer;
 
-    public void FeedKeyDown(Key key)
-    {
-        if (!_held[(int)key]) _pressedPending[(int)key] = true;
-        _held[(int)key] = true;
-    }
+    public void Feed(in InputEvent e) => _pending.Enqueue(e);
 
-    public void FeedKeyUp(Key key)
-    {
-        if (_held[(int)key]) _releasedPending[(int)key] = true;
-        _held[(int)key] = false;
-    }
+    public void FeedKeyDown(Key key, bool repeat = false) => Feed(InputEvent.KeyDown(key, repeat));
+    public void FeedKeyUp(Key key) => Feed(InputEvent.KeyUp(key));
+    public void FeedPointerMove(Vector2 position) => Feed(InputEvent.Pointer(InputEventKind.PointerMove, position));
+    public void FeedPointerDown(Vector2 position) => Feed(InputEvent.Pointer(InputEventKind.PointerDown, position));
+    public void FeedPointerUp(Vector2 position) => Feed(InputEvent.Pointer(InputEventKind.PointerUp, position));
+    public void FeedScroll(Vector2 position, Vector2 notches) => Feed(InputEvent.Scroll(position, notches));
 
-    public void FeedPointerMove(Vector2 position) => _pendingPointer.Enqueue(new PointerEvent(PointerEventKind.Move, position));
-    public void FeedPointerDown(Vector2 position) => _pendingPointer.Enqueue(new PointerEvent(PointerEventKind.Down, position));
-    public void FeedPointerUp(Vector2 position) => _pendingPointer.Enqueue(new PointerEvent(PointerEventKind.Up, position));
-
+    /// <summary>True once a key has gone down and not come up yet, as of the current step.</summary>
     public bool GetKey(Key key) => _held[(int)key];
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public bool GetKeyUp(Key key) => _released[(int)key];
@@ -49,36 +56,77 @@ public sealed class InputState
     /// <summary>Moves the fed events into the step that starts now.</summary>
     internal void BeginFrame()
     {
-        for (int i = 0; i < _pressed.Length; i++)
-        {
-            _pressed[i] = _pressedPending[i];
-            _released[i] = _releasedPending[i];
-            _pressedPending[i] = false;
-            _releasedPending[i] = false;
-        }
-
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        _frame.Clear();
         _framePointer.Clear();
+        _typed.Clear();
         PointerWentDown = false;
         PointerWentUp = false;
-        while (_pendingPointer.TryDequeue(out var e))
+        while (_pending.TryDequeue(out var e))
         {
-            _framePointer.Add(e);
-            PointerPosition = e.Position;
-            switch (e.Kind)
-            {
-                case PointerEventKind.Down:
-                    PointerHeld = true;
-                    PointerWentDown = true;
-                    break;
-                case PointerEventKind.Up:
-                    PointerHeld = false;
-                    PointerWentUp = true;
-                    break;
-            }
+            _frame.Add(e);
+            Apply(e);
         }
+
+        FrameText = _typed.Length == 0 ? "" : _typed.ToString();
+    }
+
+    private void Apply(in InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.KeyDown:
+                // A repeat is not a new press; it stays in the events for whoever wants held-key repeats.
+                if (!_held[(int)e.Key]) _pressed[(int)e.Key] = true;
+                _held[(int)e.Key] = true;
+                break;
+            case InputEventKind.KeyUp:
+                if (_held[(int)e.Key]) _released[(int)e.Key] = true;
+                _held[(int)e.Key] = false;
+                break;
+            case InputEventKind.PointerMove:
+                Pointer(PointerEventKind.Move, e);
+                break;
+            case InputEventKind.PointerDown:
+                Pointer(PointerEventKind.Down, e);
+                PointerHeld = true;
+                PointerWentDown = true;
+                break;
+            case InputEventKind.PointerUp:
+                Pointer(PointerEventKind.Up, e);
+                PointerHeld = false;
+                PointerWentUp = true;
+                break;
+            case InputEventKind.Scroll:
+                Pointer(PointerEventKind.Scroll, e);
+                break;
+            case InputEventKind.Text:
+                _typed.Append(e.Text);
+                break;
+            case InputEventKind.FocusGained:
+                HasFocus = true;
+                break;
+            case InputEventKind.FocusLost:
+                HasFocus = false;
+                break;
+            case InputEventKind.GamepadAdded:
+                _gamepads.Add(e.Device);
+                break;
+            case InputEventKind.GamepadRemoved:
+                _gamepads.Remove(e.Device);
+                break;
+        }
+    }
+
+    private void Pointer(PointerEventKind kind, in InputEvent e)
+    {
+        _framePointer.Add(new PointerEvent(kind, e.Position, e.Delta));
+        PointerPosition = e.Position;
     }
 }
 
-public enum PointerEventKind : byte { Move, Down, Up }
+public enum PointerEventKind : byte { Move, Down, Up, Scroll }
 
-public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position);
+/// <summary>A pointer event in game units; <see cref="Delta"/> is a scroll's wheel notches.</summary>
+public readonly record struct PointerEvent(PointerEventKind Kind, Vector2 Position, Vector2 Delta = default);

@@ -47,6 +47,7 @@ internal sealed class PointerDispatcher
                 case PointerEventKind.Down: Down(e.Position); break;
                 case PointerEventKind.Move: Move(e.Position); break;
                 case PointerEventKind.Up: Up(e.Position); break;
+                case PointerEventKind.Scroll: Scroll(e.Position, e.Delta); break;
             }
         }
     }
@@ -66,6 +67,22 @@ internal sealed class PointerDispatcher
 
         interactable = false;
         return null;
+    }
+
+    /// <summary>True when a press at the point would reach a handler that reacts to it (the desktop shows a hand there).</summary>
+    public bool IsPressableAt(Vector2 point)
+    {
+        var hit = Raycast(point, out bool interactable);
+        return FindHandler(hit, interactable, static c => c is IPointerClickHandler) is not null;
+    }
+
+    /// <summary>A wheel turn goes to the scroll handler under the pointer, whatever is pressed or dragged meanwhile.</summary>
+    private void Scroll(Vector2 position, Vector2 notches)
+    {
+        var hit = Raycast(position, out bool interactable);
+        if (FindHandler(hit, interactable, static c => c is IScrollHandler) is not IScrollHandler handler) return;
+        var data = new PointerEventData { Position = position, PressPosition = position, ScrollDelta = notches };
+        handler.OnScroll(data);
     }
 
     private void Down(Vector2 position)

@@ -10,6 +10,8 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous event of this press.</summary>
     public Vector2 Delta { get; internal set; }
     public bool Dragging { get; internal set; }
+    /// <summary>A wheel turn, in notches; y is positive when the wheel turns away from the player.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -18,3 +20,4 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }

@@ -7,7 +7,7 @@ namespace Engine.UI;
 /// A view of a larger content rectangle that the player drags, clamped to the content's edges and gliding on
 /// after release. The drag handlers are virtual, so a paging view can take over where the drag ends.
 /// </summary>
-public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private Vector2 _dragStartContent;
     private Vector2 _dragStartPointer;
@@ -77,6 +77,28 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     }
 
     public virtual void OnEndDrag(PointerEventData e) => IsDragging = false;
+
+    /// <summary>How far one wheel notch moves the content, in the view's units.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
+
+    /// <summary>
+    /// The wheel moves the content as a drag would: turning it towards the player shows what lies further down a
+    /// vertical view, or further right in a view that only scrolls sideways.
+    /// </summary>
+    public virtual void OnScroll(PointerEventData e)
+    {
+        if (Content is null || IsDragging) return;
+        var notches = e.ScrollDelta;
+        // The content moves against what the wheel uncovers: down the list means the content goes up.
+        Vector2 delta = Vertical
+            ? new Vector2(Horizontal ? -notches.X : 0f, -notches.Y)
+            : new Vector2(Horizontal ? notches.Y - notches.X : 0f, 0f);
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition += delta * ScrollSensitivity;
+        Clamp();
+        _lastContent = Content.AnchoredPosition;
+        Changed();
+    }
 
     protected internal override void OnAfterFrame()
     {

@@ -1,0 +1,88 @@
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Audio;
+
+namespace Engine.MonoGame.Audio;
+
+/// <summary>
+/// The desktop's sound: every channel is mixed in software into one dynamic sound instance. The instance is topped up
+/// from the game thread by <see cref="Pump"/>, once a rendered frame, so the mixer never needs a lock. With no sound
+/// device the game goes on silently, and says so once.
+/// </summary>
+public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
+{
+    public const int OutputRate = 44100;
+
+    // Two buffers of this many frames sit between a Play call and the speaker: about 46 ms each, short enough
+    // that a button's click follows the press, long enough to ride over a slow frame.
+    private const int BufferFrames = 2048;
+    private const int QueuedBuffers = 2;
+
+    private readonly SoftwareMixer _mixer = new(OutputRate);
+    private readonly float[] _mix = new float[BufferFrames * 2];
+    private readonly byte[] _pcm = new byte[BufferFrames * 2 * sizeof(short)];
+    private DynamicSoundEffectInstance? _instance;
+
+    public MonoGameAudioOutput(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            _instance = new DynamicSoundEffectInstance(OutputRate, AudioChannels.Stereo);
+            Pump();
+            _instance.Play();
+        }
+        catch (Exception e) when (e is NoAudioHardwareException or TypeInitializationException or DllNotFoundException
+                                      or InvalidOperationException or InstancePlayLimitException)
+        {
+            _instance?.Dispose();
+            _instance = null;
+            log.Log($"No audio device could be opened; the game runs without sound. ({Innermost(e).Message})");
+        }
+    }
+
+    /// <summary>False when there is no device and every call is a silent no-op.</summary>
+    public bool IsAudible => _instance is not null;
+
+    public SoftwareMixer Mixer => _mixer;
+
+    public void Play(int channel, AudioClip clip, bool loop, float volume) => _mixer.Play(channel, clip, loop, volume);
+    public void PlayOneShot(int channel, AudioClip clip, float volume) => _mixer.PlayOneShot(channel, clip, volume);
+    public void SetVolume(int channel, float volume) => _mixer.SetVolume(channel, volume);
+    public void Stop(int channel) => _mixer.Stop(channel);
+
+    /// <summary>Queues freshly mixed sound until the instance holds two buffers again.</summary>
+    public void Pump()
+    {
+        if (_instance is null) return;
+        // The instance learns which of its buffers have played only here; a window's loop does it too, a test has none.
+        FrameworkDispatcher.Update();
+        while (_instance.PendingBufferCount < QueuedBuffers)
+        {
+            _mixer.Mix(_mix);
+            for (int i = 0; i < _mix.Length; i++)
+            {
+                short s = (short)Math.Clamp(MathF.Round(_mix[i] * short.MaxValue), short.MinValue, short.MaxValue);
+                _pcm[i * 2] = (byte)s;
+                _pcm[i * 2 + 1] = (byte)(s >> 8);
+            }
+
+            _instance.SubmitBuffer(_pcm);
+        }
+    }
+
+    private static Exception Innermost(Exception e)
+    {
+        while (e.InnerException is { } inner) e = inner;
+        return e;
+    }
+
+    public void Dispose()
+    {
+        _instance?.Stop();
+        _instance?.Dispose();
+        _instance = null;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Engine.Desktop.Display;
+using Engine.Desktop.Rendering;
+using Engine.Rendering;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Graphics.Color;
+
+namespace Engine.MonoGame.Rendering;
+
+/// <summary>
+/// Draws the engine's draw list into the window, in list order (the list's order is its depth order).
+/// Everything is drawn straight into the framebuffer at its final size rather than into a texture of the game's
+/// resolution, so high-DPI screens stay sharp and nothing is filtered twice. Pictures, glyphs and plain quads
+/// mostly come from the same atlas page, so a whole board goes out in a few draw calls. Used on the thread that
+/// owns the graphics device, between the start of a frame and its presentation.
+/// </summary>
+public sealed class DrawListRenderer : IDisposable
+{
+    /// <summary>The colour of the bars beside or above the game screen: a calm dusk, not black.</summary>
+    public static readonly Color DefaultBarColor = Color.FromHex(0x2B2838);
+
+    private static readonly RasterizerState Clipped = new()
+    {
+        CullMode = CullMode.None,
+        ScissorTestEnable = true,
+        MultiSampleAntiAlias = true,
+    };
+
+    private readonly GraphicsDevice _device;
+    private readonly GpuTextures _gpu = new();
+    private readonly TextureCache _textures;
+    private readonly QuadBatch _quads;
+    private readonly TextRenderer _text;
+    private ScissorRect _screen;
+    private bool _clipped;
+    private bool _clipEmpty;
+    private Vector2 _clipMin, _clipMax;
+
+    public DrawListRenderer(GraphicsDevice device, string? fontPath = null, string? koreanFontPath = null)
+    {
+        _device = device;
+        _textures = new TextureCache(device, _gpu);
+        _quads = new QuadBatch(device, _gpu, _textures);
+        fontPath ??= FontLocator.FindSans();
+        var main = FontFace.Load(fontPath);
+        koreanFontPath ??= FontLocator.FindKorean();
+        FontFace? korean = koreanFontPath is not null && koreanFontPath != fontPath ? FontFace.Load(koreanFontPath) : null;
+        if (korean is { IsBuiltIn: true }) korean = null;
+        _text = new TextRenderer(main, korean, _quads);
+    }
+
+    public Color BarColor { get; set; } = DefaultBarColor;
+
+    /// <summary>True when no font file was found and text falls back to the small built-in font.</summary>
+    public bool UsesBuiltInFont => _text.Main.IsBuiltIn;
+
+    /// <summary>Why no font file is in use, or null when one is.</summary>
+    public string? FontFailure => _text.Main.LoadFailure;
+
+    public string? FontPath => _text.Main.Path;
+
+    public TextureCache Textures => _textures;
+
+    /// <summary>Draw calls of the last frame rendered.</summary>
+    public int DrawCalls { get; private set; }
+
+    public void Render(DrawList list, in Letterbox box)
+    {
+        _textures.BeginFrame();
+        Prepare(list);
+
+        int fbWidth = Math.Max(1, (int)MathF.Round(box.FramebufferWidth)), fbHeight = Math.Max(1, (int)MathF.Round(box.FramebufferHeight));
+        _device.Viewport = new Viewport(0, 0, fbWidth, fbHeight);
+        _device.Clear(ToXna(BarColor));
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = Clipped;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _quads.Begin(fbWidth, fbHeight);
+
+        // Whatever reaches past the screen (a growing fade cover, a tile flying in) must not paint the bars.
+        _screen = ScissorRect.OfScreen(box);
+        _device.ScissorRectangle = _screen.ToXna();
+        _clipped = false;
+        _clipEmpty = false;
+
+        Matrix3x2 gameToPixels = box.GameToFramebuffer;
+        var (white, whiteUv) = _textures.White(0);
+        _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
+            whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, PremultipliedColor.From(list.ClearColor));
+
+        var vertices = list.Vertices;
+        foreach (ref readonly var command in list.Commands)
+        {
+            Clip(command, box);
+            if (_clipEmpty) continue;
+            switch (command.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(command, gameToPixels);
+                    break;
+                case DrawKind.Text:
+                    _text.Draw(command, gameToPixels);
+                    break;
+                case DrawKind.Triangles:
+                    DrawTriangles(command, vertices, gameToPixels);
+                    break;
+            }
+        }
+
+        Flush();
+        DrawCalls = _quads.DrawCalls;
+    }
+
+    /// <summary>
+    /// Uploads every picture and glyph the frame needs before anything is drawn, so each changed atlas page has its
+    /// shrunken levels remade once, and none is remade under primitives already queued.
+    /// </summary>
+    private void Prepare(DrawList list)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            if (command.Kind == DrawKind.Text) _text.Prepare(command);
+            else if (command.Image is { } image && command.Tint.A > 0f) _textures.Get(image);
+        }
+
+        _textures.FinishUploads();
+    }
+
+    private void Flush()
+    {
+        _textures.FinishUploads();
+        _quads.Flush();
+    }
+
+    /// <summary>A change of clip box ends the batch: the scissor applies to everything drawn while it is set.</summary>
+    private void Clip(in DrawCommand command, in Letterbox box)
+    {
+        if (command.HasClip == _clipped && (!_clipped || (command.ClipMin == _clipMin && command.ClipMax == _clipMax))) return;
+        Flush();
+        _clipped = command.HasClip;
+        _clipMin = command.ClipMin;
+        _clipMax = command.ClipMax;
+        var rect = _clipped ? ScissorRect.OfGameBox(box, _clipMin, _clipMax).Intersect(_screen) : _screen;
+        _clipEmpty = rect.IsEmpty;
+        if (!_clipEmpty) _device.ScissorRectangle = rect.ToXna();
+    }
+
+    private void DrawQuad(in DrawCommand command, in Matrix3x2 gameToPixels)
+    {
+        if (command.Tint.A <= 0f) return;
+        Matrix3x2 toPixels = command.Transform * gameToPixels;
+        var color = PremultipliedColor.From(command.Tint);
+        var image = command.Image;
+        if (image is null)
+        {
+            var (white, uv) = _textures.White(_quads.LastTexture);
+            _quads.Rect(white, toPixels, command.Min, command.Max, uv.X, uv.Y, uv.X, uv.Y, color);
+            return;
+        }
+
+        var region = _textures.Get(image);
+        Vector2 uv0 = region.Map(command.U0, command.V0), uv1 = region.Map(command.U1, command.V1);
+        _quads.Rect(region.TextureId, toPixels, command.Min, command.Max, uv0.X, uv0.Y, uv1.X, uv1.Y, color);
+    }
+
+    private void DrawTriangles(in DrawCommand command, ReadOnlySpan<DrawVertex> all, in Matrix3x2 gameToPixels)
+    {
+        int start = Math.Max(0, command.VertexStart);
+        int count = Math.Min(command.VertexCount, all.Length - start);
+        count -= count % 3;
+        if (count <= 0 || command.Tint.A <= 0f) return;
+
+        uint texture;
+        TextureRegion region = default;
+        bool plain = command.Image is null;
+        Vector2 whiteUv = default;
+        if (command.Image is { } image)
+        {
+            region = _textures.Get(image);
+            texture = region.TextureId;
+        }
+        else
+        {
+            (texture, whiteUv) = _textures.White(_quads.LastTexture);
+        }
+
+        var tint = command.Tint;
+        var vertices = all.Slice(start, count);
+        for (int i = 0; i < count; i += 3)
+        {
+            ref readonly var a = ref vertices[i];
+            ref readonly var b = ref vertices[i + 1];
+            ref readonly var c = ref vertices[i + 2];
+            _quads.Triangle(texture,
+                Vector2.Transform(a.Position, gameToPixels), plain ? whiteUv : region.Map(a.Uv.X, a.Uv.Y), PremultipliedColor.From(a.Color * tint),
+                Vector2.Transform(b.Position, gameToPixels), plain ? whiteUv : region.Map(b.Uv.X, b.Uv.Y), PremultipliedColor.From(b.Color * tint),
+                Vector2.Transform(c.Position, gameToPixels), plain ? whiteUv : region.Map(c.Uv.X, c.Uv.Y), PremultipliedColor.From(c.Color * tint));
+        }
+    }
+
+    private static Microsoft.Xna.Framework.Color ToXna(Color c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)255);
+
+    public void Dispose() => _textures.Dispose();
+}
