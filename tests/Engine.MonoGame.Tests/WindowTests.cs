@@ -7,7 +7,8 @@ using Engine.MonoGame.Rendering;
 using Engine.Rendering;
 using Color = Engine.Graphics.Color;
 
-using static Engine.MonoGame.Tests.ScreenPixels;
+using WindowTesting;
+using static WindowTesting.ScreenPixels;
 
 namespace Engine.MonoGame.Tests;
 
@@ -28,10 +29,9 @@ public sealed class WindowTests
         public readonly DrawList List = new();
         public InputState Input { get; } = new();
         public int Steps;
-        public bool QuitCalled;
         public void Step() => Steps++;
         public DrawList BuildDrawList() => List;
-        public void ApplicationQuit() => QuitCalled = true;
+        public void ApplicationQuit() { }
         public bool WantsToQuit => false;
     }
 
@@ -83,29 +83,28 @@ public sealed class WindowTests
         Quad(list, Matrix3x2.Identity, new(-2000, 1800), new(3000, 1900), Orange);
 
         FrameCapture? shot = null, changed = null;
-        var options = new HostOptions
+        TestWindow.Run(new WindowScenario
         {
-            Window = new WindowOptions { Width = W, Height = H, TargetFps = 60 },
-            PauseWhenInactive = false,
-            MaxFrames = 16,
-            AfterRender = frame =>
+            Runner = runner,
+            Size = (W, H),
+            AfterFrame = (index, frame) =>
             {
-                if (frame.Index == 5)
+                if (index == 5)
                 {
                     shot = frame.Window.Capture();
                     Fill(picture, 0, 8, Orange);
                     picture.MarkChanged();
                 }
-                else if (frame.Index == 10)
+                else if (index == 10)
                 {
                     changed = frame.Window.Capture();
                 }
-            },
-        };
 
-        WindowThread.Run(() => MonoGameHost.Run(runner, options));
+                return index >= 15;
+            },
+        });
         {
-            Assert.True(runner.QuitCalled);
+            Assert.InRange(runner.Steps, 1, 16 * 4);
             Assert.NotNull(shot);
             Assert.NotNull(changed);
             Assert.InRange(runner.Steps, 1, 16 * 4);

@@ -9,7 +9,8 @@ namespace Engine.MonoGame.Audio;
 /// <summary>
 /// The desktop's sound: every channel is mixed in software into one dynamic sound instance. The instance is topped up
 /// from the game thread by <see cref="Pump"/>, once a rendered frame, so the mixer never needs a lock. With no sound
-/// device the game goes on silently, and says so once.
+/// device the game goes on silently, and says so once. The device opens at <see cref="Start"/>, which the window host
+/// calls once its game is up: MonoGame starting a game throws away sound instances made before it.
 /// </summary>
 public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 {
@@ -23,11 +24,21 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     private readonly SoftwareMixer _mixer = new(OutputRate);
     private readonly float[] _mix = new float[BufferFrames * 2];
     private readonly byte[] _pcm = new byte[BufferFrames * 2 * sizeof(short)];
+    private readonly ILog _log;
     private DynamicSoundEffectInstance? _instance;
+    private bool _started;
 
     public MonoGameAudioOutput(ILog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+    }
+
+    /// <summary>Opens the sound device; calls after the first do nothing.</summary>
+    public void Start()
+    {
+        if (_started) return;
+        _started = true;
         try
         {
             _instance = new DynamicSoundEffectInstance(OutputRate, AudioChannels.Stereo);
@@ -39,7 +50,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
         {
             _instance?.Dispose();
             _instance = null;
-            log.Log($"No audio device could be opened; the game runs without sound. ({Innermost(e).Message})");
+            _log.Log($"No audio device could be opened; the game runs without sound. ({Innermost(e).Message})");
         }
     }
 

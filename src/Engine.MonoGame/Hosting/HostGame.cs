@@ -87,6 +87,7 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
         if (_placement is { X: { } x, Y: { } y }) Window.Position = new Point(x, y);
         if (_placement is { Fullscreen: true }) _window.ToggleFullscreen();
         _queue.Watch();
+        _options.Audio?.Start();
     }
 
     protected override void Update(GameTime gameTime)

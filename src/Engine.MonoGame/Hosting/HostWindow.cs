@@ -25,6 +25,8 @@ public sealed class HostWindow
 
     public IntPtr Handle => _game.Window.Handle;
 
+    public GraphicsDevice GraphicsDevice => _game.GraphicsDevice;
+
     public DrawListRenderer Renderer { get; internal set; } = null!;
 
     public (int Width, int Height) Size
@@ -58,6 +60,14 @@ public sealed class HostWindow
             float dpi = w > 0 && pw > 0 ? (float)pw / w : 1f;
             return new Letterbox(w, h, dpi);
         }
+    }
+
+    /// <summary>Sets the window's size in window coordinates, as a player dragging its edge would.</summary>
+    public void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
     }
 
     /// <summary>Borderless fullscreen on the window's screen, and back to the window it was, where it was.</summary>

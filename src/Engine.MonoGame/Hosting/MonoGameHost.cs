@@ -15,25 +15,34 @@ public static class MonoGameHost
         var started = System.Diagnostics.Stopwatch.StartNew();
         PrepareSdl();
         TimeSpan first;
+        bool drew = false;
         try
         {
-            first = RunGame(runner, options, multisample: true, started);
+            first = RunGame(runner, options, multisample: true, started, ref drew);
         }
-        catch (NoSuitableGraphicsDeviceException)
+        catch (NoSuitableGraphicsDeviceException) when (!drew)
         {
             // Some drivers (a virtual screen's among them) offer no multisampled framebuffer; edges are then drawn plain.
             options.Log?.Invoke("No multisampled framebuffer is available; drawing without it.");
-            first = RunGame(runner, options, multisample: false, started);
+            first = RunGame(runner, options, multisample: false, started, ref drew);
         }
 
         runner.ApplicationQuit();
         return first;
     }
 
-    private static TimeSpan RunGame(IGameRunner runner, HostOptions options, bool multisample, System.Diagnostics.Stopwatch started)
+    private static TimeSpan RunGame(IGameRunner runner, HostOptions options, bool multisample, System.Diagnostics.Stopwatch started, ref bool drew)
     {
         using var game = new HostGame(runner, options, multisample);
-        game.Run();
+        try
+        {
+            game.Run();
+        }
+        finally
+        {
+            drew = game.FirstFrame is not null;
+        }
+
         return game.FirstFrame ?? started.Elapsed;
     }
 

@@ -203,5 +203,9 @@ public sealed class DrawListRenderer : IDisposable
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
             (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)255);
 
-    public void Dispose() => _textures.Dispose();
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _quads.Dispose();
+    }
 }

@@ -13,7 +13,7 @@ namespace Engine.MonoGame.Rendering;
 /// in list order with few texture changes costs few draw calls. Remembers the texture it last took, so plain-colour
 /// quads can pick white texels from that same texture and not break the run.
 /// </summary>
-internal sealed class QuadBatch : IQuadSink
+internal sealed class QuadBatch : IQuadSink, IDisposable
 {
     // Sixteen-bit indices reach 65 536 vertices; a batch this size is far past where one call stops paying.
     private const int MaxVertices = 16384;
@@ -125,6 +125,8 @@ internal sealed class QuadBatch : IQuadSink
 
         LastTexture = texture;
     }
+
+    public void Dispose() => _effect.Dispose();
 
     private static XnaColor Pack(PremultipliedColor c) => new(c.R, c.G, c.B, c.A);
 }

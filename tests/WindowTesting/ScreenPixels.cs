@@ -1,10 +1,10 @@
 using Engine.MonoGame.Hosting;
 using Color = Engine.Graphics.Color;
 
-namespace Engine.MonoGame.Tests;
+namespace WindowTesting;
 
 /// <summary>Reading and painting the pixels the window tests compare.</summary>
-internal static class ScreenPixels
+public static class ScreenPixels
 {
     /// <summary>Paints columns <paramref name="x0"/> to <paramref name="x1"/> (exclusive) of every row, opaque.</summary>
     public static void Fill(Engine.Graphics.PixelImage image, int x0, int x1, Color c)

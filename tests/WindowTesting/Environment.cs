@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.MonoGame.Tests;
+namespace WindowTesting;
 
 /// <summary>A test that needs a real screen; skipped, saying why, where there is none.</summary>
 public sealed class WindowFactAttribute : FactAttribute
@@ -21,7 +21,7 @@ public sealed class SoundServerFactAttribute : FactAttribute
     }
 }
 
-internal static class SoundServer
+public static class SoundServer
 {
     public static bool IsReachable(out string why)
     {
@@ -54,11 +54,4 @@ internal static class SoundServer
 
         return true;
     }
-}
-
-/// <summary>One window and one sound device at a time, on one thread: MonoGame and SDL keep process-wide state.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class NativeCollection
-{
-    public const string Name = "native";
 }

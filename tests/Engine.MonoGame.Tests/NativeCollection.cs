@@ -1,0 +1,8 @@
+namespace Engine.MonoGame.Tests;
+
+/// <summary>Tests of the one window and the sound device: they take turns, as a player's single window would.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class NativeCollection
+{
+    public const string Name = "native";
+}
