@@ -170,4 +170,48 @@ public sealed class InterfaceTests
         Assert.Equal(0f, content.AnchoredPosition.X, 3);
         Assert.True(host.Draw().Commands[1].HasClip);
     }
+
+    [Theory]
+    [InlineData(false, -1f, -120f)]
+    [InlineData(false, 1f, 0f)]
+    [InlineData(true, -1f, 120f)]
+    public void A_wheel_turn_over_a_scroll_view_moves_its_content_the_way_the_wheel_uncovers(bool vertical, float notches, float expected)
+    {
+        // Wheel towards the player (negative notches) uncovers what lies right of a sideways list, below a vertical one.
+        var (host, screen) = Screen();
+        var view = screen.CreateUiChild("view", new Vector2(1000, 400), Vector2.Zero);
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Vertical = vertical;
+        scroll.Horizontal = !vertical;
+        var content = view.CreateUiChild("content", vertical ? new Vector2(1000, 3000) : new Vector2(3000, 400)).Rect!;
+        content.Pivot = vertical ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
+        content.Anchor = vertical ? new Vector2(0.5f, 1) : new Vector2(0, 0.5f);
+        scroll.Content = content;
+        // A button on the content does not keep the wheel from the view beneath it.
+        content.SceneObject.CreateUiChild("card", new Vector2(200, 200), Vector2.Zero).AddComponent<Image>();
+        content.SceneObject.GetChild(0).AddComponent<Button>();
+
+        host.Input.FeedScroll(new Vector2(540, 960), new Vector2(0, notches));
+        host.Step();
+        Assert.Equal(expected, vertical ? content.AnchoredPosition.Y : content.AnchoredPosition.X, 1);
+
+        // Outside the view the wheel moves nothing.
+        host.Input.FeedScroll(new Vector2(540, 100), new Vector2(0, -1));
+        host.Step();
+        Assert.Equal(expected, vertical ? content.AnchoredPosition.Y : content.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void Only_what_a_press_would_press_counts_as_pressable()
+    {
+        var (host, screen) = Screen();
+        var (_, button) = MakeButton(screen, "b", Vector2.Zero);
+        screen.CreateUiChild("picture", new Vector2(200, 100), new Vector2(0, 400)).AddComponent<Image>();
+        Assert.True(host.World.IsPressableAt(new Vector2(540, 960)));
+        Assert.False(host.World.IsPressableAt(new Vector2(540, 1360)));
+        Assert.False(host.World.IsPressableAt(new Vector2(100, 100)));
+        button.Interactable = false;
+        Assert.False(host.World.IsPressableAt(new Vector2(540, 960)));
+    }
 }
