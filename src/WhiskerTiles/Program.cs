@@ -1,12 +1,15 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
-using Engine.Platform;
-using Engine.Raylib.Audio;
-using Engine.Raylib.Hosting;
+using Engine.Desktop.Display;
+using Engine.Desktop.Hosting;
 using Engine.Desktop.Platform;
+using Engine.MonoGame.Audio;
+using Engine.MonoGame.Hosting;
+using Engine.Platform;
 using Engine.Settings;
 using Game;
+using Game.Art;
 using Game.Resources;
-using Engine.Desktop.Hosting;
 
 namespace WhiskerTiles;
 
@@ -19,7 +22,7 @@ public static class Program
         string dataFolder = PlayerDataFolder.Resolve();
         var settings = FileSettingsStore.OpenForPlayer(log);
         var app = new DesktopAppInfo(log);
-        using var audio = new RaylibAudioOutput(log);
+        using var audio = new MonoGameAudioOutput(log);
         using var http = new SystemHttpClient();
         var world = new World(new PlatformServices
         {
@@ -32,9 +35,22 @@ public static class Program
             Log = log,
         });
 
+        // Asked to end by the system (a logout, a shutdown, a kill): end as if the player had quit, so nothing is lost.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            app.Quit();
+        });
+
         if (GameSetup.GalleryAsked(Environment.GetEnvironmentVariable)) GameSetup.StartGallery(world);
         else GameSetup.Start(world, splash: true);
-        RaylibHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions { Audio = audio });
+        MonoGameHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions
+        {
+            Audio = audio,
+            Icon = AppIcon.Draw(),
+            PlacementFile = Path.Combine(dataFolder, WindowPlacement.DefaultFileName),
+            Log = log.Log,
+        });
         // What the game wrote without a flush of its own is kept when it ends.
         settings.Flush();
         return 0;

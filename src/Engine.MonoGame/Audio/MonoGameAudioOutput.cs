@@ -67,7 +67,7 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
     /// <summary>Queues freshly mixed sound until the instance holds two buffers again.</summary>
     public void Pump()
     {
-        if (_instance is null) return;
+        if (_instance is null || _instance.IsDisposed) return;
         // The instance learns which of its buffers have played only here; a window's loop does it too, a test has none.
         FrameworkDispatcher.Update();
         while (_instance.PendingBufferCount < QueuedBuffers)
@@ -92,8 +92,13 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public void Dispose()
     {
-        _instance?.Stop();
-        _instance?.Dispose();
+        // A game that has ended has already taken its sound instances with it.
+        if (_instance is { IsDisposed: false } instance)
+        {
+            instance.Stop();
+            instance.Dispose();
+        }
+
         _instance = null;
     }
 }
