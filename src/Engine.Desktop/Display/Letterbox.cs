@@ -68,6 +68,9 @@ public readonly struct Letterbox
         return p.X >= Left && p.X <= Left + Width && p.Y >= Top && p.Y <= Top + Height;
     }
 
+    /// <summary>Game units to a window coordinate: where on the window a game point is shown.</summary>
+    public Vector2 GameToWindow(Vector2 game) => GameToFramebufferPoint(game) / DpiScale;
+
     /// <summary>A window coordinate (the mouse) to game units.</summary>
     public Vector2 WindowToGame(Vector2 window) => FramebufferToGame(window * DpiScale);
 }
