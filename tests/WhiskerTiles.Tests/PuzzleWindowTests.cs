@@ -2,30 +2,20 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Raylib.Display;
-using Engine.Raylib.Hosting;
+using Engine.MonoGame.Hosting;
 using Engine.Settings;
 using Game;
 using Game.Resources;
 using Game.Scripts;
 using Game.Scripts.Puzzle;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Engine.Desktop.Hosting;
+using Game.Art;
+using WindowTesting;
 
 namespace WhiskerTiles.Tests;
 
-/// <summary>A display is needed; without one the test says why and skips.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            Skip = "No display (DISPLAY is unset): the real-window game test needs one, e.g. Xvfb as .ci/run starts it.";
-    }
-}
-
-public sealed unsafe class PuzzleWindowTests
+[Collection(NativeCollection.Name)]
+public sealed class PuzzleWindowTests
 {
     [WindowFact]
     public void The_puzzle_plays_in_the_real_window_taps_carry_tiles_into_the_bar()
@@ -38,41 +28,40 @@ public sealed unsafe class PuzzleWindowTests
         GameSetup.Start(world, Game.Scripts.Common.eSceneType.Scene_Puzzle);
 
         var taps = new Queue<Vector2>();
-        Image shot = default;
-        var options = new HostOptions
+        FrameCapture? shot = null;
+        TestWindow.Run(new WindowScenario
         {
-            Window = new WindowOptions { Width = W, Height = H, TargetFps = 60 },
-            PauseWhenInactive = false,
+            Runner = new WorldRunner(world, () => false),
+            Size = (W, H),
             MaxFrames = 400,
-            AfterRender = frame =>
+            AfterFrame = (index, frame) =>
             {
                 // Tap the first uncovered tiles once the fade has opened, one every few frames, then look.
-                if (world.FrameCount >= 70 && taps.Count == 0 && frame.Index % 6 == 0 && TappedSoFar < 3)
+                if (world.FrameCount >= 70 && taps.Count == 0 && index % 6 == 0 && TappedSoFar < 3)
                 {
                     var board = world.FindObjectOfType<PuzzleTileModule>()!;
-                    var tile = board.CurrentTileList.First(t => !t.GetIsDim() && !t._IsSelected);
+                    // Three different pictures, so the three taps stay in the bar instead of matching away.
+                    var open = board.CurrentTileList.Where(t => !t.GetIsDim() && !t._IsSelected).ToList();
+                    var tile = open.FirstOrDefault(t => board.SelectedTileList.All(s => s.GetIcon() != t.GetIcon())) ?? open[0];
                     taps.Enqueue(HeadlessHost.CenterOf(tile.SceneObject));
                 }
 
-                if (taps.Count > 0 && frame.Index % 6 == 1) world.Input.FeedPointerDown(taps.Peek());
-                if (taps.Count > 0 && frame.Index % 6 == 3)
+                if (taps.Count > 0 && index % 6 == 1) world.Input.FeedPointerDown(taps.Peek());
+                if (taps.Count > 0 && index % 6 == 3)
                 {
                     world.Input.FeedPointerUp(taps.Dequeue());
                     TappedSoFar++;
                 }
 
-                if (TappedSoFar == 3 && shot.Width == 0 && world.FrameCount >= _lastTapFrame + 40) shot = RL.LoadImageFromScreen();
+                if (TappedSoFar == 3 && shot is null && world.FrameCount >= _lastTapFrame + 40) shot = frame.Window.Capture();
                 if (TappedSoFar < 3) _lastTapFrame = world.FrameCount;
+                return shot is not null;
             },
-            QuitRequested = () => shot.Width != 0,
-        };
-
-        RaylibHost.Run(new WorldRunner(world, () => false), options);
-        try
+        });
         {
-            Assert.NotEqual(0, shot.Width);
+            Assert.NotNull(shot);
             var file = Path.Combine(AppContext.BaseDirectory, "puzzle-window.png");
-            RL.ExportImage(shot, file);
+            PngWriter.Save(shot.ToPixelImage(), file);
 
             var board = world.FindObjectOfType<PuzzleTileModule>()!;
             Assert.Equal(3, board.SelectedTileList.Count + (18 - board.CurrentTileList.Count));
@@ -82,24 +71,20 @@ public sealed unsafe class PuzzleWindowTests
             // The board still shows tiles, and the header its stage.
             Assert.True(CreamShare(shot, 540, 1150, 600) > 0.05f, "no tiles on the board");
         }
-        finally
-        {
-            RL.UnloadImage(shot);
-        }
     }
 
     private int TappedSoFar;
     private long _lastTapFrame;
 
     /// <summary>The share of bright pixels (a tile and its picture, against a dark empty panel) in a square of game units.</summary>
-    private static float BrightShare(Image shot, float gx, float gy, float size = 100) =>
+    private static float BrightShare(FrameCapture shot, float gx, float gy, float size = 100) =>
         Share(shot, gx, gy, size, c => c.R + c.G + c.B > 360);
 
     /// <summary>The share of tile-face cream among the pixels of a square of <paramref name="size"/> game units.</summary>
-    private static float CreamShare(Image shot, float gx, float gy, float size = 120) =>
+    private static float CreamShare(FrameCapture shot, float gx, float gy, float size = 120) =>
         Share(shot, gx, gy, size, c => c.R > 235 && c.G > 225 && c.B > 200 && c.R - c.B < 40);
 
-    private static float Share(Image shot, float gx, float gy, float size, Func<Color, bool> counts)
+    private static float Share(FrameCapture shot, float gx, float gy, float size, Func<(byte R, byte G, byte B), bool> counts)
     {
         int hits = 0, all = 0;
         int x0 = (int)((gx - size / 2) / 2), x1 = (int)((gx + size / 2) / 2);
@@ -108,7 +93,7 @@ public sealed unsafe class PuzzleWindowTests
         for (int x = x0; x < x1; x++)
         {
             all++;
-            if (counts(RL.GetImageColor(shot, x, y))) hits++;
+            if (counts(shot.At(x, y))) hits++;
         }
 
         return all == 0 ? 0 : hits / (float)all;
