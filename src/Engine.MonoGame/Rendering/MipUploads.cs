@@ -27,8 +27,20 @@ internal static class MipUploads
         }
     }
 
-    public static void Refresh(Texture2D texture, MipPyramid pyramid) =>
-        pyramid.Rebuild((level, rect) => Upload(texture, pyramid, level, rect));
+    public static void Refresh(Texture2D texture, MipPyramid pyramid)
+    {
+        if (!pyramid.IsDirty) return;
+        _texture = texture;
+        _pyramid = pyramid;
+        pyramid.Rebuild(UploadChanged);
+        _texture = null;
+        _pyramid = null;
+    }
+
+    // The target of the refresh under way, so the callback needs no closure (no garbage per upload).
+    [ThreadStatic] private static Texture2D? _texture;
+    [ThreadStatic] private static MipPyramid? _pyramid;
+    private static readonly Action<int, PixelRect> UploadChanged = (level, rect) => Upload(_texture!, _pyramid!, level, rect);
 
     private static void Upload(Texture2D texture, MipPyramid pyramid, int level, PixelRect rect)
     {

@@ -43,6 +43,8 @@ public sealed class TextureCache : IDisposable
         public AtlasPage? Page;
         public PackedRect Slot;
         public uint Own;
+        // Kept for a picture of its own only once it changes, so each change reuses it instead of making another.
+        public MipPyramid? Pixels;
     }
 
     private readonly GraphicsDevice _device;
@@ -110,6 +112,7 @@ public sealed class TextureCache : IDisposable
             {
                 Reupload(image, ref entry);
             }
+
         }
 
         entry.Version = image.Version;
@@ -186,10 +189,15 @@ public sealed class TextureCache : IDisposable
 
         if (_textures[entry.Own] is { } texture && texture.Width == image.Width && texture.Height == image.Height)
         {
-            MipUploads.Replace(texture, Pyramid(image));
+            Premultiply(image);
+            entry.Pixels ??= new MipPyramid(image.Width, image.Height);
+            entry.Pixels.Write(0, 0, image.Width, image.Height, _premultiplied.AsSpan(0, image.Rgba.Length));
+            MipUploads.Refresh(texture, entry.Pixels);
             Uploads++;
             return;
         }
+
+        entry.Pixels = null;
 
         _textures.Release(entry.Own);
         PlaceOwn(image, ref entry);

@@ -47,6 +47,9 @@ public sealed class DrawListRenderer : IDisposable
 
     public TextureCache Textures => _textures;
 
+    /// <summary>Draw calls of the last frame rendered.</summary>
+    public int DrawCalls => _quads.DrawCalls;
+
     public void Render(DrawList list, in Letterbox box)
     {
         _textures.BeginFrame();
@@ -69,6 +72,7 @@ public sealed class DrawListRenderer : IDisposable
 
         Matrix3x2 gameToPixels = box.GameToFramebuffer;
         _quads.LastTexture = 0;
+        _quads.DrawCalls = 0;
         var (white, whiteUv) = _textures.White(0);
         _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
             whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, QuadEmitter.Premultiplied(list.ClearColor));
@@ -117,6 +121,7 @@ public sealed class DrawListRenderer : IDisposable
     {
         _textures.FinishUploads();
         Rlgl.DrawRenderBatchActive();
+        _quads.EndRun();
     }
 
     /// <summary>A change of clip box ends the batch: the scissor applies to everything drawn while it is set.</summary>
@@ -180,6 +185,7 @@ public sealed class DrawListRenderer : IDisposable
         {
             int n = Math.Min(Chunk, count - offset);
             Rlgl.CheckRenderBatchLimit(n);
+            _quads.Track(texture, triangles: true);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Triangles);
             for (int i = offset; i < offset + n; i++)

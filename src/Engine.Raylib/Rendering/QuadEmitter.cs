@@ -16,6 +16,26 @@ internal sealed class QuadEmitter
     /// <summary>The texture of the last primitive fed, or 0 before the first one of a frame.</summary>
     public uint LastTexture { get; set; }
 
+    /// <summary>Draw calls rlgl will make for what was fed since the count was last reset: one per run of texture and mode.</summary>
+    public int DrawCalls { get; set; }
+
+    private uint _runTexture;
+    private bool _runTriangles;
+    private bool _inRun;
+
+    /// <summary>Counts a new draw call when a primitive cannot join the run before it.</summary>
+    public void Track(uint texture, bool triangles)
+    {
+        if (_inRun && texture == _runTexture && triangles == _runTriangles) return;
+        DrawCalls++;
+        _inRun = true;
+        _runTexture = texture;
+        _runTriangles = triangles;
+    }
+
+    /// <summary>The batch was drawn: whatever comes next starts a new draw call.</summary>
+    public void EndRun() => _inRun = false;
+
     /// <summary>A premultiplied 8-bit colour: the renderer blends with premultiplied alpha throughout.</summary>
     public readonly record struct Rgba8(byte R, byte G, byte B, byte A);
 
@@ -33,6 +53,7 @@ internal sealed class QuadEmitter
         float u0, float v0, float u1, float v1, Rgba8 color)
     {
         Rlgl.CheckRenderBatchLimit(4);
+        Track(texture, triangles: false);
         Rlgl.SetTexture(texture);
         LastTexture = texture;
         Rlgl.Begin(DrawMode.Quads);
