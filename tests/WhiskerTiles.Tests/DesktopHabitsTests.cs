@@ -127,15 +127,36 @@ public sealed class DesktopHabitsTests
         }
     }
 
-    private static Process Game(string data)
+    [DesktopFact]
+    public void Without_a_sound_device_the_game_says_so_once_and_plays_on_in_silence()
+    {
+        string data = Directory.CreateTempSubdirectory("whisker-silent-").FullName;
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        try
+        {
+            // The sound library is told to use a driver that does not exist, as on a machine with no sound at all.
+            using var game = Game(data, lines, ("ALSOFT_DRIVERS", "none-such"));
+            WindowOf(game);
+            Quit(game);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        Assert.Single(lines, l => l.StartsWith("No audio device could be opened; the game runs without sound."));
+    }
+
+    private static Process Game(string data, System.Collections.Concurrent.ConcurrentQueue<string>? lines = null, params (string Name, string Value)[] environment)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "WhiskerTiles.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
         start.Environment[PlayerDataFolder.OverrideVariable] = data;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
+        game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines?.Enqueue(e.Data); };
+        game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines?.Enqueue(e.Data); };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         return game;
@@ -169,6 +190,8 @@ public sealed class DesktopHabitsTests
     {
         Xdo.Run("kill", "-TERM", $"{game.Id}");
         Assert.True(game.WaitForExit(20_000), "the game did not end after SIGTERM");
+        // The redirected output is read to its end, so every line the game wrote has arrived.
+        game.WaitForExit();
         Assert.Equal(0, game.ExitCode);
     }
 
