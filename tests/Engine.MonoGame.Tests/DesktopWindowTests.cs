@@ -61,16 +61,16 @@ public sealed class DesktopWindowTests
                 typing.Dispose();
                 typing = null;
                 expectFullscreen = !expectFullscreen;
-                // Back in the window: wait until it has its old size again before the next key.
                 return false;
             },
         });
 
+        var screen = Xdo.Run("xdotool", "getdisplaygeometry").Split(' ', StringSplitOptions.TrimEntries).Select(int.Parse).ToArray();
         Assert.Equal(4, seen.Count);
         Assert.Equal([true, false, true, false], seen.Select(s => s.Fullscreen));
-        Assert.Equal((1280, 1024), (seen[0].Width, seen[0].Height));
+        Assert.Equal((screen[0], screen[1]), (seen[0].Width, seen[0].Height));
         Assert.Equal((540, 960), (seen[1].Width, seen[1].Height));
-        Assert.Equal((1280, 1024), (seen[2].Width, seen[2].Height));
+        Assert.Equal((screen[0], screen[1]), (seen[2].Width, seen[2].Height));
         Assert.Equal((540, 960), (seen[3].Width, seen[3].Height));
     }
 
