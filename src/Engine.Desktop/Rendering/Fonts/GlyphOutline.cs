@@ -49,7 +49,6 @@ public sealed class GlyphOutline
         for (int k = 1; k <= n; k++)
         {
             var (p, on) = _contour[(offset + k) % n];
-            if (first < 0 && k == n) { p = start; on = true; }
             if (on)
             {
                 if (control is { } c) Curve(pen, c, p);
