@@ -160,7 +160,7 @@ public sealed class AtlasWindowTests
         DrawListRenderer? renderer = null;
         TestWindow.Run(new WindowScenario
         {
-            Runner = new EmptyRunner(),
+            Runner = new IdleRunner(),
             Size = (540, 960),
             MaxFrames = 60,
             AfterFrame = (index, frame) =>
@@ -174,15 +174,6 @@ public sealed class AtlasWindowTests
         });
     }
 
-    private sealed class EmptyRunner : IGameRunner
-    {
-        private readonly DrawList _list = new();
-        public InputState Input { get; } = new();
-        public void Step() { }
-        public DrawList BuildDrawList() => _list;
-        public void ApplicationQuit() { }
-        public bool WantsToQuit => false;
-    }
 
     private static void Picture(DrawList list, PixelImage image, Vector2 centre, float height)
     {

@@ -1,10 +1,7 @@
 using System.Diagnostics;
 using Engine.Audio;
 using Engine.Platform;
-using Engine.Desktop.Hosting;
-using Engine.Input;
 using Engine.MonoGame.Audio;
-using Engine.Rendering;
 using WindowTesting;
 
 namespace Engine.MonoGame.Tests;
@@ -30,7 +27,7 @@ public sealed class AudioTests
         float fxHz = 600 + 10 * random.Next(10), musicHz = 400 + 10 * random.Next(8);
 
         // The window is up first, as in the game: MonoGame starting a game throws away sound made before it.
-        if (HasDisplay) TestWindow.Run(new WindowScenario { Runner = new SilentRunner() });
+        if (HasDisplay) TestWindow.Run(new WindowScenario { Runner = new IdleRunner() });
         using var recorder = Recorder.Start();
         var log = new MemoryLog();
         using (var audio = new MonoGameAudioOutput(log))
@@ -71,7 +68,7 @@ public sealed class AudioTests
 
         if (HasDisplay)
         {
-            TestWindow.Run(new WindowScenario { Runner = new SilentRunner(), MaxFrames = 60 * 10, AfterFrame = (_, _) => Tick() });
+            TestWindow.Run(new WindowScenario { Runner = new IdleRunner(), MaxFrames = 60 * 10, AfterFrame = (_, _) => Tick() });
             return;
         }
 
@@ -80,15 +77,6 @@ public sealed class AudioTests
 
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private sealed class SilentRunner : IGameRunner
-    {
-        private readonly DrawList _list = new();
-        public InputState Input { get; } = new();
-        public void Step() { }
-        public DrawList BuildDrawList() => _list;
-        public void ApplicationQuit() { }
-        public bool WantsToQuit => false;
-    }
 
     /// <summary>The longest time, in seconds, that a tone of <paramref name="hz"/> sounds clearly in the recording.</summary>
     private static double LongestStretch(float[] samples, float hz)

@@ -1,8 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine.Desktop.Hosting;
-using Engine.Input;
-using Engine.Rendering;
 using WindowTesting;
 
 namespace Engine.MonoGame.Tests;
@@ -10,15 +7,6 @@ namespace Engine.MonoGame.Tests;
 [Collection(NativeCollection.Name)]
 public sealed class DesktopWindowTests
 {
-    private sealed class IdleRunner : IGameRunner
-    {
-        private readonly DrawList _list = new();
-        public InputState Input { get; } = new();
-        public void Step() { }
-        public DrawList BuildDrawList() => _list;
-        public void ApplicationQuit() { }
-        public bool WantsToQuit => false;
-    }
 
     [DesktopFact]
     public void F11_and_alt_enter_each_toggle_borderless_fullscreen_and_back_to_the_same_window()

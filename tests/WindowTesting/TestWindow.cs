@@ -158,14 +158,15 @@ public static class TestWindow
         public bool WantsToQuit => false;
         public bool IsPressableAt(System.Numerics.Vector2 point) => Target.IsPressableAt(point);
     }
+}
 
-    private sealed class IdleRunner : IGameRunner
-    {
-        private readonly DrawList _list = new();
-        public InputState Input { get; } = new();
-        public void Step() { }
-        public DrawList BuildDrawList() => _list;
-        public void ApplicationQuit() { }
-        public bool WantsToQuit => false;
-    }
+/// <summary>A game that shows nothing and does nothing, for window tests that draw for themselves or only look at the window.</summary>
+public sealed class IdleRunner : IGameRunner
+{
+    private readonly DrawList _list = new();
+    public InputState Input { get; } = new();
+    public void Step() { }
+    public DrawList BuildDrawList() => _list;
+    public void ApplicationQuit() { }
+    public bool WantsToQuit => false;
 }
