@@ -32,6 +32,7 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
     private int _steps;
     private bool _active;
     private Letterbox _box;
+    private System.Numerics.Vector2 _cursorAskedAt = new(float.NaN);
 
     public HostGame(IGameRunner runner, HostOptions options, bool multisample)
     {
@@ -103,7 +104,7 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
 
         _box = _window.Letterbox;
         _active = !_options.PauseWhenInactive || (IsActive && !_window.IsMinimized);
-        _queue.Drain(_runner.Input, _box, _active, index => Sdl.SDL_JoystickGetDeviceInstanceID(index));
+        _queue.Drain(_runner.Input, _box, _active, OpenGamepad);
 
         double now = _stopwatch.Elapsed.TotalSeconds;
         _steps = _clock.Advance(now - _last, _active);
@@ -122,12 +123,27 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
         _frame++;
     }
 
-    /// <summary>A hand over whatever a press would press, the arrow elsewhere.</summary>
+    /// <summary>
+    /// A hand over whatever a press would press, the arrow elsewhere. Asked again only when the pointer moved or the
+    /// game stepped (and so may have moved what lies under it): the question walks the whole interface.
+    /// </summary>
     private void UpdateCursor()
     {
         var pointer = _queue.LastWindowPointer;
+        if (pointer == _cursorAskedAt && _steps == 0) return;
+        _cursorAskedAt = pointer;
         bool hand = _active && !float.IsNaN(pointer.X) && _box.ContainsWindowPoint(pointer) && _runner.IsPressableAt(_box.WindowToGame(pointer));
         _cursors.Show(hand);
+    }
+
+    /// <summary>
+    /// Opens a controller plugged in (now or before the start) so its buttons and sticks send events, and names it by
+    /// the id those events carry. Opening one MonoGame has opened too only adds a reference.
+    /// </summary>
+    private static int OpenGamepad(int deviceIndex)
+    {
+        Sdl.SDL_GameControllerOpen(deviceIndex);
+        return Sdl.SDL_JoystickGetDeviceInstanceID(deviceIndex);
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

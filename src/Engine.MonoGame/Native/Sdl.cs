@@ -11,7 +11,7 @@ internal static unsafe partial class Sdl
 {
     private const string Library = "SDL2";
 
-    public const uint WindowFullscreen = 0x1, WindowMinimized = 0x40, WindowInputFocus = 0x200, WindowFullscreenDesktop = 0x1001;
+    public const uint WindowMinimized = 0x40, WindowFullscreenDesktop = 0x1001;
     public const int SystemCursorArrow = 0, SystemCursorHand = 11;
     public const uint PixelFormatAbgr8888 = 0x16762004;
 
@@ -69,9 +69,6 @@ internal static unsafe partial class Sdl
     public static extern int SDL_GetNumVideoDisplays();
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern int SDL_GetDisplayUsableBounds(int display, out SdlRect rect);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_GetDisplayBounds(int display, out SdlRect rect);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
@@ -99,13 +96,7 @@ internal static unsafe partial class Sdl
     public static extern IntPtr SDL_GameControllerOpen(int deviceIndex);
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern IntPtr SDL_GameControllerFromInstanceID(int instance);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
     public static extern int SDL_SetHint(byte* name, byte* value);
-
-    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
-    public static extern int SDL_GetMouseState(out int x, out int y);
 
     public static void SetHint(string name, string value)
     {
