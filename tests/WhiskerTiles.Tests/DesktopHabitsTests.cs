@@ -10,6 +10,7 @@ using Engine.Platform;
 using Engine.Settings;
 using Engine.UI;
 using Game;
+using Game.Art;
 using Game.Resources;
 using Game.Scripts.NFT;
 using Game.Scripts.Puzzle.Title;
@@ -82,7 +83,9 @@ public sealed class DesktopHabitsTests
                         return false;
                     default:
                         after = list!.Content!.AnchoredPosition.Y;
-                        return after != before || index >= waitUntil;
+                        if (after == before && index < waitUntil) return false;
+                        PngWriter.Save(frame.Window.Capture().ToPixelImage(), Path.Combine(AppContext.BaseDirectory, "collection-wheel.png"));
+                        return true;
                 }
             },
         });
