@@ -26,6 +26,7 @@ public sealed class AudioTests
         var random = new Random();
         float fxHz = 600 + 10 * random.Next(10), musicHz = 400 + 10 * random.Next(8);
 
+        DesktopLock.Acquire();
         // The window is up first, as in the game: MonoGame starting a game throws away sound made before it.
         if (HasDisplay) TestWindow.Run(new WindowScenario { Runner = new IdleRunner() });
         using var recorder = Recorder.Start();

@@ -152,6 +152,7 @@ public sealed class DesktopHabitsTests
 
     private static Process Game(string data, System.Collections.Concurrent.ConcurrentQueue<string>? lines = null, params (string Name, string Value)[] environment)
     {
+        DesktopLock.Acquire();
         string dll = Path.Combine(AppContext.BaseDirectory, "WhiskerTiles.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);

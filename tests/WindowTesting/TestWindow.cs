@@ -59,6 +59,7 @@ public static class TestWindow
 
     private static void EnsureStarted()
     {
+        DesktopLock.Acquire();
         lock (StartLock)
         {
             if (_started) return;
