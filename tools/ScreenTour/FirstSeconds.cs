@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Engine.Desktop.Hosting;
-using Engine.Raylib.Hosting;
+using Engine.MonoGame.Hosting;
 using Game;
 using Game.Scripts.Common;
 
@@ -20,7 +20,7 @@ internal static class FirstSeconds
         double coveredSince = -1, coveredGameSince = -1;
         var covers = new List<string>();
         int shot = 0;
-        RaylibHost.Run(new WorldRunner(world, () => false), new HostOptions
+        MonoGameHost.Run(new WorldRunner(world, () => false), new HostOptions
         {
             Window = Window.Size,
             PauseWhenInactive = false,
@@ -37,7 +37,7 @@ internal static class FirstSeconds
                 }
                 if (now >= shot * 0.2 && shot <= 30)
                 {
-                    Window.Save(folder, $"start-{shot * 0.2:F1}s-{world.Scenes.ActiveScene?.Name}");
+                    Window.Save(folder, $"start-{shot * 0.2:F1}s-{world.Scenes.ActiveScene?.Name}", frame);
                     shot++;
                 }
             },

@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Desktop.Hosting;
-using Engine.Raylib.Hosting;
+using Engine.MonoGame.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using Game;
@@ -30,8 +30,19 @@ internal static class Tour
         Console.WriteLine($"seed {seed} draws a Rare cat");
         var world = Window.MakeWorld(seed);
         GameSetup.Start(world);
-        var runner = new OneStepRunner(world, frame => Script(world, frame, name => Window.Save(folder, name)));
-        RaylibHost.Run(runner, new HostOptions { Window = Window.Size, PauseWhenInactive = false, MaxFrames = LastFrame + 5 });
+        // A picture asked for during a step is taken once that step's frame has been drawn.
+        var shots = new Queue<string>();
+        var runner = new OneStepRunner(world, frame => Script(world, frame, shots.Enqueue));
+        MonoGameHost.Run(runner, new HostOptions
+        {
+            Window = Window.Size,
+            PauseWhenInactive = false,
+            MaxFrames = LastFrame + 5,
+            AfterRender = frame =>
+            {
+                while (shots.TryDequeue(out var name)) Window.Save(folder, name, frame);
+            },
+        });
     }
 
     private static eNFTRank? RevealRank(int seed)

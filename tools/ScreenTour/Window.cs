@@ -1,10 +1,10 @@
 using Engine.Core;
 using Engine.Platform;
-using Engine.Raylib.Display;
 using Engine.Desktop.Platform;
+using Engine.MonoGame.Hosting;
 using Engine.Settings;
+using Game.Art;
 using Game.Resources;
-using RL = Raylib_cs.Raylib;
 
 namespace ScreenTour;
 
@@ -25,12 +25,10 @@ internal static class Window
         }, seed);
     }
 
-    /// <summary>Saves what the window shows now.</summary>
-    public static void Save(string folder, string name)
+    /// <summary>Saves the frame just drawn.</summary>
+    public static void Save(string folder, string name, in HostFrame frame)
     {
-        var image = RL.LoadImageFromScreen();
-        RL.ExportImage(image, Path.Combine(folder, name + ".png"));
-        RL.UnloadImage(image);
+        PngWriter.Save(frame.Window.Capture().ToPixelImage(), Path.Combine(folder, name + ".png"));
         Console.WriteLine("saved " + name);
     }
 }
