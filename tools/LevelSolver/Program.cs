@@ -1,61 +1,24 @@
 using Game.Resources;
-using System.Diagnostics;
 using Game.Scripts.Puzzle.Layouts;
 using LevelSolver;
 
-// Plays every sub-level of every shipped layout over many random deals, without items, and prints the share
-// of deals a bounded search clears. Deals are seeded by layout, sub-level and deal number, so a run repeats.
-int deals = IntOption("--deals", 50);
-int width = IntOption("--beam", 48);
-const int greedy = 1;
-var rules = new PlayRules { TapInterval = FloatOption("--tap", 0.8f) };
-
-LevelManifest manifest = LevelManifest.Load(EmbeddedResources.Shipped);
-var entries = manifest.TileMapResources.Select((n, i) => (List: "TileMapResources", Index: i, Name: n))
-    .Concat(manifest.TileMapResources_Loop.Select((n, i) => (List: "TileMapResources_Loop", Index: i, Name: n)))
-    .ToList();
-var jobs = new List<(int Entry, LevelLayout Layout, int SubLevel)>();
-for (int e = 0; e < entries.Count; e++)
+// Two commands over every shipped sub-level, both through the game's own dealing and search:
+//   (default)                 the exact report: raw and certified deals proven, lost or undecided, and the
+//                             greedy player's clear rate per stage; "--curve DIR" also writes the curve there
+//   deals --count N --out DIR the deals the game would make, one JSON file per layout
+// Deals are seeded by layout, sub-level and deal number, so a run repeats.
+try
 {
-    LevelLayout layout = LevelLayoutLoader.Load(EmbeddedResources.Shipped, entries[e].Name);
-    for (int s = 0; s < layout.Levels.Count; s++)
-        jobs.Add((e, layout, s));
+    var shipped = ShippedSubLevels.Load(EmbeddedResources.Shipped, Options.Text(args, "--only"));
+    if (args.Length > 0 && args[0] == "deals")
+        return DealsCommand.Run(shipped, Options.Int(args, "--count", 100), Options.Text(args, "--out") ?? throw new UsageException("deals needs --out DIR"), Options.Int(args, "--seed", 1));
+    return Report.Run(shipped, Options.Int(args, "--raw", 1000), Options.Int(args, "--certified", 1000), Options.Int(args, "--greedy", 500),
+        Options.Long(args, "--exact-budget", 20_000_000), Options.Text(args, "--curve"));
 }
-
-var clock = Stopwatch.StartNew();
-var cleared = new int[jobs.Count];
-var clearedGreedy = new int[jobs.Count];
-Parallel.For(0, jobs.Count * deals, k =>
+catch (UsageException e)
 {
-    var (entry, layout, sub) = jobs[k / deals];
-    int deal = k % deals;
-    var random = new Random(entry * 7919 + sub * 104729 + deal * 1299709);
-    Problem problem = Problem.Build(layout, sub, rules, random);
-    if (new BeamSearch(problem, rules, width).Solve())
-        Interlocked.Increment(ref cleared[k / deals]);
-    if (new BeamSearch(problem, rules, greedy).Solve())
-        Interlocked.Increment(ref clearedGreedy[k / deals]);
-});
-
-Console.WriteLine($"{deals} deals per sub-level, greedy (beam {greedy}) and beam {width}, bar {rules.Panels} with {rules.LockedSlots} locked, no items, a tap every {rules.TapInterval} s in timed sub-levels");
-Console.WriteLine();
-Console.WriteLine("| list | entry | stage | layout | sub-level | kind | tiles | icons | layers | greedy | beam |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
-for (int j = 0; j < jobs.Count; j++)
-{
-    var (entry, layout, sub) = jobs[j];
-    var (list, index, name) = entries[entry];
-    SubLevelLayout level = layout.Levels[sub];
-    string kind = layout.TypeOf(sub) + (level.HasTileRespawn ? "+respawn" : "");
-    string stage = list == "TileMapResources" ? index.ToString() : $"≡{index} (mod {manifest.TileMapResources_Loop.Count})";
-    Console.WriteLine($"| {(list == "TileMapResources" ? "first" : "loop")} | {index} | {stage} | {name} | {sub} | {kind} | {level.TileCount} | {layout.TilesCtrl.TileIconSize} | {level.Layers.Count} | {100.0 * clearedGreedy[j] / deals:0}% | {100.0 * cleared[j] / deals:0}% |");
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine("usage: LevelSolver [--raw N] [--certified N] [--greedy N] [--exact-budget POSITIONS] [--curve DIR] [--only NAME]");
+    Console.Error.WriteLine("       LevelSolver deals --count N --out DIR [--seed S]");
+    return 2;
 }
-Console.WriteLine();
-Console.WriteLine($"{jobs.Count * deals} games in {clock.Elapsed.TotalSeconds:0.0} s");
-return cleared.Any(c => c == 0) ? 1 : 0;
-
-int IntOption(string name, int fallback) =>
-    Array.IndexOf(args, name) is int i and >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) ? v : fallback;
-
-float FloatOption(string name, float fallback) =>
-    Array.IndexOf(args, name) is int i and >= 0 && i + 1 < args.Length && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out float v) ? v : fallback;

@@ -1,0 +1,53 @@
+using Game.Scripts.Puzzle.Layouts;
+
+namespace Game.Scripts.Puzzle.Solving;
+
+/// <param name="Pictures">each tile's picture in walk order, <see cref="SubLevelDeal.HiddenPicture"/> for the tiles left out</param>
+/// <param name="Verdict">the search's verdict on the deal kept: winnable unless every deal tried was lost or undecided</param>
+/// <param name="Deals">deals made, the one kept included</param>
+/// <param name="Positions">positions searched over all of them</param>
+public sealed record CertifiedDeal(int[] Pictures, int DealtCount, ClearVerdict Verdict, int Deals, long Positions, int[] Line);
+
+/// <summary>
+/// Deals a sub-level as the board always has (pictures in threes, Sattolo's shuffle, handed out along the walk)
+/// and keeps only a deal that the search proves clearable without items; a deal proven lost, or left undecided by
+/// the budget, is dealt again with a new shuffle. Difficulty is kept: a deal is never changed, only replaced by
+/// another random one.
+/// </summary>
+public sealed class DealCertifier(ClearSearch search)
+{
+    /// <summary>Positions one deal may cost the search, the same for every sub-level.</summary>
+    public const long Budget = 60_000;
+
+    /// <summary>Deals tried before the board plays the last one unproven.</summary>
+    public const int MaxDeals = 40;
+
+    public ClearSearch Search => search;
+
+    public CertifiedDeal Deal(SubLevelTiles tiles, int tileIconSize, Func<int, int> nextBelow, long budget = Budget, int maxDeals = MaxDeals)
+    {
+        List<int> dealList = TileDeal.BuildDealList(tiles.Count, tileIconSize);
+        int dealt = dealList.Count;
+        ClearProblem shape = tiles.Shape(dealt);
+        long positions = 0;
+        int[] pictures = [];
+        ClearResult result = new(ClearVerdict.Undecided, 0, []);
+        int deals = 0;
+        while (deals < maxDeals)
+        {
+            deals++;
+            // Every deal starts from the list in group order, so a re-deal is as random as the first one.
+            List<int> list = deals == 1 ? dealList : TileDeal.BuildDealList(tiles.Count, tileIconSize);
+            TileDeal.Shuffle(list, nextBelow);
+            pictures = list.ToArray();
+            result = search.Solve(shape.WithPictures(pictures), budget);
+            positions += result.Positions;
+            if (result.Verdict == ClearVerdict.Winnable)
+                break;
+        }
+        var walk = new int[tiles.Count];
+        Array.Fill(walk, SubLevelDeal.HiddenPicture);
+        Array.Copy(pictures, walk, dealt);
+        return new CertifiedDeal(walk, dealt, result.Verdict, deals, positions, result.Line);
+    }
+}
