@@ -18,6 +18,7 @@ internal static class SdlKeys
         32 => Key.Space,
         9 => Key.Tab,
         8 => Key.Backspace,
+        'h' => Key.H,
         NoChar | 79 => Key.Right,
         NoChar | 80 => Key.Left,
         NoChar | 81 => Key.Down,

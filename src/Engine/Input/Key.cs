@@ -25,5 +25,6 @@ public enum Key
     RightShift,
     LeftControl,
     RightControl,
+    H,
     Count,
 }

@@ -38,6 +38,7 @@ public static class InterfaceArt
         ("LockBadge", () => IconPieces.LockBadge(96)),
         ("Gear", IconPieces.Gear),
         ("CheckMark", IconPieces.CheckMark),
+        ("HintBulb", HintPieces.Bulb),
         ("SoundOn", () => IconPieces.Speaker(true)),
         ("SoundOff", () => IconPieces.Speaker(false)),
         ("MusicOn", () => IconPieces.Music(true)),
@@ -103,6 +104,7 @@ public static class InterfaceArt
     public static Sprite LockBadge => Get("LockBadge");
     public static Sprite Gear => Get("Gear");
     public static Sprite CheckMark => Get("CheckMark");
+    public static Sprite HintBulb => Get("HintBulb");
     public static Sprite SoundOn => Get("SoundOn");
     public static Sprite SoundOff => Get("SoundOff");
     public static Sprite MusicOn => Get("MusicOn");

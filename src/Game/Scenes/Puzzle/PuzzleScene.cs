@@ -31,6 +31,7 @@ public static class PuzzleScene
         var items = controller.AddComponent<PuzzleItemModule>();
         var popup = controller.AddComponent<PuzzlePopupModule>();
         var fx = controller.AddComponent<PuzzleFxModule>();
+        var hints = controller.AddComponent<PuzzleHintModule>();
 
         Ui.Picture(game, "Background", InterfaceArt.Backdrop, new Vector2(World.ScreenWidth, World.ScreenHeight), Vector2.Zero).PreserveAspect = false;
 
@@ -46,6 +47,7 @@ public static class PuzzleScene
         PuzzleHud.BuildItems(game, items, popup);
         board.FxParent = Ui.Fill(game, "Fx");
         fx.Fx_Match = PuzzleHud.MatchEffectTemplate();
+        PuzzleHintButton.Build(game.Find("Header")!, hints, module, board.FxParent);
 
         PuzzlePopups.Build(popups, module, board, items, popup);
         CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);

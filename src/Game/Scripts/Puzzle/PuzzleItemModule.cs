@@ -238,20 +238,35 @@ public sealed class PuzzleItemModule : Component
     /// <summary>How long the shuffled pictures take to glide to their new tiles; tile taps wait that long.</summary>
     public const float ShuffleGlideSeconds = 0.3f;
 
-    /// <summary>Deals the board's pictures anew; tiles in the bar and the temp row keep theirs.</summary>
+    /// <summary>Shuffles tried for one use of the Shuffle item before it settles for an unproven one.</summary>
+    public const int ShuffleTries = 12;
+
+    /// <summary>
+    /// Deals the board's pictures anew; tiles in the bar and the temp row keep theirs. Like a deal, the new
+    /// arrangement is one the search proves clearable from the position as it stands, when one turns up.
+    /// </summary>
     public void ApplyShuffle()
     {
         var board = Board;
         board.TileUnPause();
-        var onBoard = board.CurrentTileList.Where(t => t.IsAlive() && !t._IsSelected).ToList();
-        var pictures = onBoard.Select(t => t.GetIcon()!).ToList();
+        var position = BoardPosition.Read(board);
+        var onBoard = position.OnBoard.Select(i => position.Tiles[i]).ToList();
+        var original = position.OnBoard.Select(i => position.Problem.Picture[i]).ToList();
+        var search = Solving.DealCertifier.ForThisThread.Search;
         // Shuffling the indices moves the pictures exactly as shuffling the pictures would, and tells each picture
         // which tile it came from, so it can be seen travelling from there.
-        var from = PuzzleModule.Shuffle(Enumerable.Range(0, onBoard.Count).ToList());
+        List<int> from = [];
+        for (int attempt = 0; attempt < ShuffleTries; attempt++)
+        {
+            from = PuzzleModule.Shuffle(Enumerable.Range(0, onBoard.Count).ToList());
+            var pictures = from.Select(k => original[k]).ToList();
+            if (search.Solve(position.WithBoardPictures(pictures), Solving.DealCertifier.Budget).Verdict == Solving.ClearVerdict.Winnable) break;
+        }
+        var sprites = onBoard.Select(t => t.GetIcon()!).ToList();
         var starts = onBoard.Select(t => t._Icon?.SceneObject.Transform.Position).ToArray();
         for (int i = 0; i < onBoard.Count; i++)
         {
-            onBoard[i].SetIcon(pictures[from[i]]);
+            onBoard[i].SetIcon(sprites[from[i]]);
             if (starts[from[i]] is { } start) Glide(onBoard[i], start);
         }
         board.HoldTaps(ShuffleGlideSeconds);

@@ -29,6 +29,9 @@ public sealed partial class PuzzleTileModule
     /// <summary>Ignores tile taps for a while, so no tap lands on a picture still in flight.</summary>
     public void HoldTaps(float seconds) => _tapsHeldUntil = World.Time + seconds;
 
+    /// <summary>Taps the board has taken, for what waits on the player's next move (a hint's pulse).</summary>
+    public int TapCount { get; private set; }
+
     /// <summary>True between an end of the game and the revive or restart that resumes it.</summary>
     public bool IsGameOver => _GameOver;
 
@@ -52,6 +55,7 @@ public sealed partial class PuzzleTileModule
     private void Tapped(TileCtrl? t, bool withFx)
     {
         if (t is null || t.IsDestroyed || _GameOver || !CurrentTileList.Contains(t) || World.Time < _tapsHeldUntil) return;
+        TapCount++;
         if (_IsDestroySeleted)
         {
             Destroy3Obj(t.SceneObject);

@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Game.Scripts.Sound;
 using Game.Scripts.Puzzle.Layouts;
+using Game.Scripts.Puzzle.Solving;
 
 namespace Game.Scripts.Puzzle;
 
@@ -36,6 +37,9 @@ public sealed partial class PuzzleTileModule : Component
     public bool _IsRegame;
     public float Log_GamePlayTime;
 
+    /// <summary>The deal of the sub-level on the board: its pictures, how many shuffles it took and the proof's line.</summary>
+    public CertifiedDeal? LastDeal { get; private set; }
+
     /// <summary>The stage whose layout is on the board, as it was when the layout was dealt.</summary>
     public int PlayedStage { get; private set; }
 
@@ -67,8 +71,10 @@ public sealed partial class PuzzleTileModule : Component
         float h = puzzle.Height;
 
         MaskLine?.SetActive(puzzle.CurType == eTileType.Move);
-        NextLevelImage?.SetActive(puzzle.LevelIdx == 1);
-        _GameModule?.GetWarning()?.ApplyGuide(puzzle.LevelIdx == 0 ? "Ready" : "Level Up!!");
+        ShowRoundMarker(puzzle.LevelIdx, puzzle.Levels.Length);
+        if (puzzle.LevelIdx > 0) _GameModule?.GetWarning()?.ApplyGuide("Level Up!!");
+        else if (puzzle.TileIconSize == 1) AnnounceBonusStage();
+        else _GameModule?.GetWarning()?.ApplyGuide("Ready");
         if (NextLevelTMP is not null) NextLevelTMP.Text = "Stage" + PrefDatas.GetValue(ePrefType.Puzzle_StageLevel).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
         SelectedTileList.Clear();
@@ -82,45 +88,78 @@ public sealed partial class PuzzleTileModule : Component
             total += tiles.Length;
         }
 
-        var deal = TileDeal.BuildDealList(total, puzzle.TileIconSize, MatchCount);
-        PuzzleModule.Shuffle(deal);
-
-        int next = 0;
+        // Tiles get their controllers first, so the deal can be proven on the rectangles the covering pass will use.
+        int dealtCount = total / MatchCount * MatchCount;
+        var rects = new tRect[total];
+        var layers = new int[total];
+        var controllers = new TileCtrl[total];
+        int walk = 0;
         for (int i = 0; i < ItemMap.Count; i++)
         {
             foreach (var tile in ItemMap[i])
             {
-                if (next >= deal.Count)
-                {
-                    var hidden = tile.AddComponent<TileCtrl>();
-                    hidden.Init();
-                    hidden.myRect = tRect.Hidden;
-                    tile.SetActive(false);
-                    continue;
-                }
-
-                tile.AddComponent<Btt_ClickSound>();
+                if (walk < dealtCount) tile.AddComponent<Btt_ClickSound>();
                 var t = tile.AddComponent<TileCtrl>();
                 t.Init();
-                t.SetIcon(TileImage[deal[next]]);
-                t._Level = i;
-                t._SpeedOffset = puzzle.SpeedOffset;
-                SetTileFunc(tile.GetComponent<Button>()!);
-                next++;
-                CurrentTileList.Add(t);
+                rects[walk] = t.myRect;
+                layers[walk] = i;
+                controllers[walk++] = t;
+            }
+        }
 
-                if (puzzle.CurType == eTileType.Move)
-                {
-                    tile.Transform.Position += new Vector3(0, h, 0);
-                    t._IsMove = true;
-                    t._EndY = -MathF.Abs(h);
-                    t.EndEvt = TileEnd;
-                }
+        var placed = new SubLevelTiles(rects, layers, puzzle.CurType == eTileType.Move, h, PlayClock.FallSpeed * puzzle.SpeedOffset);
+        var deal = DealCertifier.ForThisThread.Deal(placed, puzzle.TileIconSize, n => World.Random.Range(0, n));
+        LastDeal = deal;
+        if (deal.Verdict != ClearVerdict.Winnable)
+            World.Platform.Log.Log($"{puzzle.Name} round {puzzle.LevelIdx + 1}: no deal proven clearable in {deal.Deals} tries; playing the last one.");
+
+        for (int k = 0; k < total; k++)
+        {
+            var t = controllers[k];
+            var tile = t.SceneObject;
+            if (k >= dealtCount)
+            {
+                t.myRect = tRect.Hidden;
+                tile.SetActive(false);
+                continue;
+            }
+
+            t.SetIcon(TileImage[deal.Pictures[k]]);
+            t._Level = layers[k];
+            t._SpeedOffset = puzzle.SpeedOffset;
+            SetTileFunc(tile.GetComponent<Button>()!);
+            CurrentTileList.Add(t);
+
+            if (puzzle.CurType == eTileType.Move)
+            {
+                tile.Transform.Position += new Vector3(0, h, 0);
+                t._IsMove = true;
+                t._EndY = -MathF.Abs(h);
+                t.EndEvt = TileEnd;
             }
         }
 
         LinkCovering();
     }
+
+    /// <summary>Every round after the first says which it is of how many.</summary>
+    private void ShowRoundMarker(int levelIdx, int rounds)
+    {
+        if (NextLevelImage is null) return;
+        NextLevelImage.SetActive(levelIdx >= 1);
+        if (NextLevelImage.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label)
+            label.Text = $"Round {levelIdx + 1}/{rounds}";
+    }
+
+    private const float BonusNoticeSeconds = 1.2f;
+
+    private void AnnounceBonusStage()
+    {
+        _GameModule?.GetWarning()?.ApplyGuide("Bonus stage!");
+        CallLater(nameof(ShowReady), BonusNoticeSeconds);
+    }
+
+    public void ShowReady() => _GameModule?.GetWarning()?.ApplyGuide("Ready");
 
     // Every pair of layers is compared, not only neighbours: a tile two layers up covers just as well.
     private void LinkCovering()

@@ -24,6 +24,14 @@ public sealed class DealCertifier(ClearSearch search)
 
     public ClearSearch Search => search;
 
+    [ThreadStatic] private static DealCertifier? _forThisThread;
+
+    /// <summary>
+    /// The certifier of the calling thread, made on first use: its lost-position table is large, so a game keeps one
+    /// for every deal, shuffle and hint rather than one per board.
+    /// </summary>
+    public static DealCertifier ForThisThread => _forThisThread ??= new DealCertifier(new ClearSearch());
+
     public CertifiedDeal Deal(SubLevelTiles tiles, int tileIconSize, Func<int, int> nextBelow, long budget = Budget, int maxDeals = MaxDeals)
     {
         List<int> dealList = TileDeal.BuildDealList(tiles.Count, tileIconSize);
