@@ -63,6 +63,15 @@ internal sealed class PuzzleWorld
     }
 
     public int PictureOf(TileCtrl t) => Array.IndexOf(Board.TileImage, t.GetIcon());
+
+    /// <summary>The dealt sub-level as the search sees it, with the pictures the tiles show now.</summary>
+    public Game.Scripts.Puzzle.Solving.ClearProblem DealtProblem()
+    {
+        var puzzle = Board._CurrentPuzzle!;
+        var level = Game.Scripts.Puzzle.Layouts.LevelLayoutLoader.Load(World.Platform.Resources, puzzle.Name);
+        var tiles = Game.Scripts.Puzzle.Solving.SubLevelTiles.FromLayout(level, puzzle.LevelIdx);
+        return tiles.Shape(Tiles.Count).WithPictures(Tiles.Select(PictureOf).ToArray());
+    }
     public int[] Bar => Board.SelectedTileList.Select(PictureOf).ToArray();
     public int Stage => Settings.GetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, 1);
     public int Coins => Settings.GetInt(PrefDatas.Pref_PuzzleLevel_Money_Key, 100);
@@ -103,6 +112,14 @@ internal static class FixtureLayouts
     /// <summary>A row on layer 0 and, on layer 1, tiles lying over the first ones (upper[i] over lower[i]).</summary>
     public static string Stacked(string name, int lower, int upper, int icons = 3) =>
         Register(name, icons, ["Fix"], 1f, [[RowTiles(lower, 0), RowTiles(upper, 40)]]);
+
+    /// <summary>One tile on each of <paramref name="depth"/> layers, all in one place: the taps come in one order only.</summary>
+    public static string Column(string name, int depth, int icons) =>
+        Register(name, icons, ["Fix"], 1f, [Enumerable.Range(0, depth).Select(_ => new[] { "{ \"Pos\": [0, -200] }" }).ToArray()]);
+
+    /// <summary>Three sub-levels of one row each.</summary>
+    public static string ThreeRounds(string name, int tiles) =>
+        Register(name, 3, ["Fix", "Fix", "Fix"], 1f, [[RowTiles(tiles, 0)], [RowTiles(tiles, 0)], [RowTiles(tiles, 0)]]);
 
     /// <summary>A row on layer 0 and a respawning layer of <paramref name="spawners"/> tiles above it.</summary>
     public static string WithRespawn(string name, int row, int spawners, int icons = 3) =>
