@@ -35,10 +35,28 @@ public sealed class DealTests
     }
 
     [Fact]
-    public void A_single_icon_layout_deals_picture_eight_everywhere()
+    public void A_single_icon_layout_deals_picture_eight_everywhere_and_announces_a_bonus_stage_before_ready()
     {
         var game = PuzzleWorld.Start([FixtureLayouts.Row("D_Single", 9, icons: 1)]);
         Assert.All(game.Tiles, t => Assert.Equal(8, game.PictureOf(t)));
+        Assert.Equal("Bonus stage!", game.GuideText);
+        game.Wait(1.3f);
+        Assert.Equal("Ready", game.GuideText);
+    }
+
+    [Fact]
+    public void Every_round_after_the_first_shows_its_number_of_the_total()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.ThreeRounds("D_Rounds", 3)]);
+        var marker = game.Board.NextLevelImage!;
+        Assert.False(marker.ActiveSelf);
+        foreach (string expected in new[] { "Round 2/3", "Round 3/3" })
+        {
+            game.Host.PressKey(Engine.Input.Key.Right);
+            Assert.True(marker.ActiveSelf);
+            Assert.Equal(expected, marker.GetComponentInChildren<Engine.UI.TextLabel>()!.Text);
+            Assert.Equal("Level Up!!", game.GuideText);
+        }
     }
 
     [Fact]
