@@ -4,6 +4,13 @@ using Engine.Settings;
 using Game.Scripts.Puzzle.Layouts;
 using Puzzle.Bench;
 
+// "certify [deals] [hint positions]": what proving deals and hints costs, per shipped sub-level.
+if (args.Length > 0 && args[0] == "certify")
+{
+    Certification.Run(args.Length > 1 ? int.Parse(args[1]) : 1000, args.Length > 2 ? int.Parse(args[2]) : 200);
+    return;
+}
+
 // The deal of the largest shipped sub-level and a headless frame of the puzzle scene with it on the board.
 // Baselines in the same run: the deal of the smallest sub-level, and a frame of an empty world.
 int samples = args.Length > 0 ? int.Parse(args[0]) : 2000;

@@ -43,6 +43,35 @@ public sealed class ClearProblem
 
     public int Count => Picture.Length;
 
+    /// <summary>
+    /// The position after the taps of <paramref name="line"/> (−1 for a turn let pass): the tiles left, the bar
+    /// those taps leave, and against the clock the time counted from the next tap.
+    /// </summary>
+    public ClearProblem After(IReadOnlyList<int> line)
+    {
+        var taken = new bool[Count];
+        var bar = (int[])Bar.Clone();
+        foreach (int t in line)
+        {
+            if (t < 0) continue;
+            taken[t] = true;
+            bar[Picture[t]] = (bar[Picture[t]] + 1) % 3;
+        }
+        var left = Enumerable.Range(0, Count).Where(i => !taken[i]).ToArray();
+        var number = new int[Count];
+        for (int k = 0; k < left.Length; k++) number[left[k]] = k;
+        var dims = left.Select(i => Dims[i].Where(j => !taken[j]).Select(j => number[j]).ToArray()).ToArray();
+        var next = new ClearProblem(left.Select(i => Picture[i]).ToArray(), dims, bar, Room);
+        if (!Timed) return next;
+        float now = FirstTap + line.Count * TapInterval;
+        for (int k = 0; k < left.Length; k++)
+        {
+            next.Enter[k] = Math.Max(0f, Enter[left[k]] - now);
+            next.Deadline[k] = Deadline[left[k]] - now;
+        }
+        return next.WithClock(0f, TapInterval);
+    }
+
     /// <summary>Each tile's picture, from 0.</summary>
     public int[] Picture { get; }
 

@@ -69,7 +69,10 @@ public sealed class ClearSearch(LostTable table)
     /// Plays the problem as a greedy player would: always the tap the search would try first, never taking one
     /// back. True when that clears the board.
     /// </summary>
-    public bool PlayGreedy(ClearProblem problem)
+    public bool PlayGreedy(ClearProblem problem) => PlayGreedy(problem, null);
+
+    /// <summary>As <see cref="PlayGreedy(ClearProblem)"/>, noting each tap (and −1 for each turn let pass) in <paramref name="line"/>.</summary>
+    public bool PlayGreedy(ClearProblem problem, List<int>? line)
     {
         Prepare(problem, long.MaxValue);
         while (_remaining > 0)
@@ -80,9 +83,16 @@ public sealed class ClearSearch(LostTable table)
             int start = PushMoves(now, out int count);
             _movesTop = start;
             if (count > 0)
-                Take(_moves[start] & 0xFFFF);
+            {
+                int tile = _moves[start] & 0xFFFF;
+                Take(tile);
+                line?.Add(tile);
+            }
             else if (_p.Timed && _turn < _maxTurn && AnyStillToCome(now))
+            {
                 _turn++;
+                line?.Add(-1);
+            }
             else
                 return false;
         }
@@ -98,7 +108,7 @@ public sealed class ClearSearch(LostTable table)
         _budget = budget;
         _positions = 0;
         _aborted = false;
-        table.NewSearch();
+        table.NewSearch(budget);
 
         if (_cover.Length < n)
         {

@@ -17,7 +17,7 @@ public sealed record CertifiedDeal(int[] Pictures, int DealtCount, ClearVerdict 
 public sealed class DealCertifier(ClearSearch search)
 {
     /// <summary>Positions one deal may cost the search, the same for every sub-level.</summary>
-    public const long Budget = 60_000;
+    public const long Budget = 15_000;
 
     /// <summary>Deals tried before the board plays the last one unproven.</summary>
     public const int MaxDeals = 40;

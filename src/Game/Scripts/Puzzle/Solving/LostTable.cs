@@ -2,62 +2,73 @@ namespace Game.Scripts.Puzzle.Solving;
 
 /// <summary>
 /// Positions already shown to be lost, by 64-bit key. It is a cache of fixed size: a full bucket forgets an
-/// entry, which only costs the search time again, never a wrong answer. Entries carry the stamp of the search
-/// that made them, so a new search starts from an empty table without clearing it.
+/// entry, which only costs the search time again, never a wrong answer. Each entry keeps the key's upper 48 bits
+/// and the 16-bit stamp of the search that made it, so a new search starts from an empty table without clearing
+/// it, and a probe reads one cache line.
 /// </summary>
 public sealed class LostTable
 {
-    /// <summary>2^20 entries of 12 bytes: 12 MiB.</summary>
-    public const int DefaultEntries = 1 << 20;
+    /// <summary>2^21 entries of 8 bytes: 16 MiB.</summary>
+    public const int DefaultEntries = 1 << 21;
 
-    private const int Ways = 4;
-    private readonly ulong[] _keys;
-    private readonly uint[] _stamps;
-    private readonly int _mask;
-    private uint _stamp;
+    private const int Ways = 8;
+    private const ulong StampMask = 0xFFFF;
+    private readonly ulong[] _entries;
+    private readonly int _fullMask;
+    private int _mask;
+    private ulong _stamp;
 
     public LostTable(int entries = DefaultEntries)
     {
         if (entries < Ways || (entries & (entries - 1)) != 0)
-            throw new ArgumentException("The table needs a power of two of at least four entries.", nameof(entries));
-        _keys = new ulong[entries];
-        _stamps = new uint[entries];
-        _mask = entries / Ways - 1;
+            throw new ArgumentException($"The table needs a power of two of at least {Ways} entries.", nameof(entries));
+        _entries = new ulong[entries];
+        _fullMask = entries / Ways - 1;
+        _mask = _fullMask;
     }
 
-    public long Bytes => _keys.Length * (sizeof(ulong) + sizeof(uint));
+    public long Bytes => _entries.Length * (long)sizeof(ulong);
 
-    /// <summary>Forgets every entry.</summary>
-    public void NewSearch()
+    /// <summary>
+    /// Forgets every entry. A search of at most <paramref name="positions"/> positions uses only as much of the
+    /// table as it can fill, so that a short search stays in the processor's cache.
+    /// </summary>
+    public void NewSearch(long positions = long.MaxValue)
     {
-        if (++_stamp != 0) return;
-        // After 2^32 searches the stamps come round again; clear once so no old entry looks new.
-        Array.Clear(_stamps);
+        long wanted = Math.Max(Ways, Math.Min((long)_fullMask + 1, positions * 2 / Ways));
+        _mask = (int)Math.Min(_fullMask, (long)System.Numerics.BitOperations.RoundUpToPowerOf2((ulong)wanted) - 1);
+        _stamp = (_stamp + 1) & StampMask;
+        if (_stamp != 0) return;
+        // The stamps have come round: clear once so that no entry of an old search looks new.
+        Array.Clear(_entries);
         _stamp = 1;
     }
 
     public bool Contains(ulong key)
     {
+        ulong want = (key & ~StampMask) | _stamp;
         int b = Bucket(key);
         for (int w = 0; w < Ways; w++)
-            if (_stamps[b + w] == _stamp && _keys[b + w] == key)
+            if (_entries[b + w] == want)
                 return true;
         return false;
     }
 
     public void Add(ulong key)
     {
+        ulong entry = (key & ~StampMask) | _stamp;
         int b = Bucket(key);
-        int victim = b + (int)(key >> 62);
+        // A slot of an older search is free; with none, one chosen by the key makes way.
+        int slot = b + (int)(key & (Ways - 1));
         for (int w = 0; w < Ways; w++)
-            if (_stamps[b + w] != _stamp)
+            if ((_entries[b + w] & StampMask) != _stamp)
             {
-                victim = b + w;
+                slot = b + w;
                 break;
             }
-        _keys[victim] = key;
-        _stamps[victim] = _stamp;
+        _entries[slot] = entry;
     }
 
-    private int Bucket(ulong key) => (int)((key ^ (key >> 29)) & (ulong)_mask) * Ways;
+    // The bucket comes from the key's upper bits, which the entry also keeps.
+    private int Bucket(ulong key) => (int)((key >> 40) & (ulong)_mask) * Ways;
 }
