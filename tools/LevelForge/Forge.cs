@@ -103,5 +103,14 @@ internal sealed class Forge
                     }
         // Round trip through the file form, so a design the loader would refuse never ships.
         LevelLayoutLoader.Parse(LevelLayoutWriter.ToJson(layout), layout.Name);
+        // Every deal the game makes is proven winnable; a round that cannot deal a winnable game never ships.
+        var certifier = Game.Scripts.Puzzle.Solving.DealCertifier.ForThisThread;
+        var random = new Random(layout.Name.Length);
+        for (int s = 0; s < layout.Levels.Count; s++)
+        {
+            var tiles = Game.Scripts.Puzzle.Solving.SubLevelTiles.FromLayout(layout, s);
+            if (certifier.Deal(tiles, layout.TilesCtrl.TileIconSize, random.Next).Verdict != Game.Scripts.Puzzle.Solving.ClearVerdict.Winnable)
+                throw new InvalidOperationException($"{layout.Name}/{layout.Levels[s].Name}: no winnable deal in {Game.Scripts.Puzzle.Solving.DealCertifier.MaxDeals} tries");
+        }
     }
 }

@@ -3,6 +3,9 @@ using LevelForge;
 
 // Writes the shipped level layouts and their manifest. "--check" compares instead of writing and fails when
 // the shipped files differ from what the designs give, so a hand edit or a stale file is caught.
+if (args.Length > 0 && args[0] == "--sweep")
+    return Sweep.Run(args.Length > 1 ? int.Parse(args[1]) : 300, args.Length > 2 ? args[2] : null);
+
 bool check = args.Contains("--check");
 string? outDir = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal));
 outDir ??= Path.Combine(FindRepoRoot(), "src", "Game", "Resources", "Levels");

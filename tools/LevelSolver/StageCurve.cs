@@ -23,23 +23,9 @@ internal sealed record StageCurve(IReadOnlyList<(int Stage, string List, LevelLa
             shipped.Manifest.TileMapResources_Loop.Select(n => shipped.Layouts.First(l => l.Name == n)).ToArray());
         int main = set.TileMapResources.Count;
         int stages = main + 2 * set.TileMapResources_Loop.Count;
-        var cleared = new int[stages];
-        using var certifiers = new ThreadLocal<DealCertifier>(() => new DealCertifier(new ClearSearch()));
-        Parallel.For(0, stages * games, k =>
-        {
-            int stage = k / games, game = k % games;
-            LevelLayout layout = set.ForStage(stage);
-            var certifier = certifiers.Value!;
-            foreach (SubLevelJob job in shipped.Of(layout.Name))
-            {
-                CertifiedDeal deal = certifier.Deal(job.Tiles, job.Icons, job.Seeded(game, 1000 + stage).Next);
-                if (!certifier.Search.PlayGreedy(job.Tiles.Shape(deal.DealtCount).WithPictures(deal.Pictures[..deal.DealtCount])))
-                    return;
-            }
-            Interlocked.Increment(ref cleared[stage]);
-        });
+        var rates = Enumerable.Range(0, stages).Select(stage => GreedyClearRate.Measure(set.ForStage(stage), games, 1000 + stage)).ToArray();
         return new StageCurve(Enumerable.Range(0, stages)
-            .Select(s => (s, s < main ? "first" : $"loop, pass {(s - main) / set.TileMapResources_Loop.Count + 1}", set.ForStage(s), (double)cleared[s] / games))
+            .Select(s => (s, s < main ? "first" : $"loop, pass {(s - main) / set.TileMapResources_Loop.Count + 1}", set.ForStage(s), rates[s]))
             .ToList());
     }
 
@@ -62,6 +48,10 @@ internal sealed record StageCurve(IReadOnlyList<(int Stage, string List, LevelLa
             w.WriteLine();
             w.WriteLine("The share of games a greedy player clears, per stage, every sub-level dealt and certified as the game");
             w.WriteLine("deals it, no items. Written by `tools/LevelSolver --curve docs`.");
+            w.WriteLine();
+            w.WriteLine("In the plot, stages run across (a grid line every 5 stages) and the clear rate up (a grid line every 10");
+            w.WriteLine("points, 0 at the bottom); the first list is purple, the two passes of the loop list orange and green, the");
+            w.WriteLine("grey line marks where the loop begins, the red line the 5 % floor, and the large dot the bonus stage.");
             w.WriteLine();
             w.WriteLine("![The clear rate per stage](difficulty-curve.png)");
             w.WriteLine();

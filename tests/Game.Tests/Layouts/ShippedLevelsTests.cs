@@ -1,5 +1,6 @@
 using Game.Resources;
 using Game.Scripts.Puzzle.Layouts;
+using Game.Scripts.Puzzle.Solving;
 
 namespace Game.Tests.Layouts;
 
@@ -44,6 +45,28 @@ public class ShippedLevelsTests
                     Assert.True(free.Count > 0, $"{where} locks {onBoard.Count} tiles");
                     onBoard.ExceptWith(free);
                 }
+            }
+    }
+
+    [Fact]
+    public void Every_shipped_round_deals_games_proven_winnable_and_the_first_stages_span_the_board()
+    {
+        var certifier = new DealCertifier(new ClearSearch());
+        var random = new Random(3);
+        foreach (LevelLayout layout in All)
+            for (int s = 0; s < layout.Levels.Count; s++)
+            {
+                var tiles = SubLevelTiles.FromLayout(layout, s);
+                for (int d = 0; d < 10; d++)
+                    Assert.True(certifier.Deal(tiles, layout.TilesCtrl.TileIconSize, random.Next).Verdict == ClearVerdict.Winnable, $"{layout.Name}/{s} dealt a game not proven winnable");
+            }
+
+        for (int stage = 0; stage < 5; stage++)
+            foreach (SubLevelLayout level in Shipped.ForStage(stage).Levels)
+            {
+                var rects = level.Walk().Select(t => t.Rect).ToList();
+                float width = rects.Max(r => r.x + r.w) - rects.Min(r => r.x);
+                Assert.True(width >= 0.7f * LayoutFrame.BoardSize.X, $"stage {stage} spans {width} units");
             }
     }
 

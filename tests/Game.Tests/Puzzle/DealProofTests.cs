@@ -32,8 +32,8 @@ public sealed class DealProofTests
     }
 
     [Theory]
-    [InlineData("Main_17_Crossroads")]
-    [InlineData("Main_08_FirstRain")]
+    [InlineData("Loop_07_Crossroads")]
+    [InlineData("Main_07_FirstRain")]
     public void The_proof_of_each_deal_wins_the_level_through_the_scenes_own_taps(string layout)
     {
         var game = PuzzleWorld.Start([layout]);
