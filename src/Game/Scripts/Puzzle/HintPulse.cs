@@ -45,7 +45,8 @@ public sealed class HintPulse : Component
         var centre = (corners[0] + corners[2]) / 2;
         Transform.Position = new Vector3(centre, Transform.Position.Z);
         float wave = 0.5f - 0.5f * MathF.Cos(_age * MathF.Tau / Period);
-        _glow.Alpha = 0.25f + 0.5f * wave;
+        // Never so strong that the picture under it cannot be read.
+        _glow.Alpha = 0.2f + 0.35f * wave;
         float s = 1f + 0.08f * wave;
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
