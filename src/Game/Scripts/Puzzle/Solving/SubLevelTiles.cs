@@ -35,14 +35,14 @@ public sealed record SubLevelTiles(tRect[] Rects, int[] Layers, bool Falling, fl
     /// </summary>
     public ClearProblem Shape(int dealt)
     {
+        // The covering the board links at the deal: a tile dims the tiles below it that it meets.
+        CoverMap cover = CoverMap.Build(Rects[..dealt], Layers[..dealt]);
         var dims = new List<int>[dealt];
         for (int i = 0; i < dealt; i++)
             dims[i] = new List<int>();
-        // A tile dims every tile of a lower layer it meets, as the board's covering pass links them.
         for (int i = 0; i < dealt; i++)
-            for (int j = 0; j < dealt; j++)
-                if (Layers[j] > Layers[i] && tRect.IntersectRect(Rects[i], Rects[j]))
-                    dims[j].Add(i);
+            foreach (int c in cover.Coverers(i))
+                dims[c].Add(i);
         var problem = new ClearProblem(new int[dealt], dims.Select(d => d.ToArray()).ToArray(), new int[LayoutFrame.TilePictureCount], PlayClock.StartingRoom);
         if (!Falling)
             return problem;
