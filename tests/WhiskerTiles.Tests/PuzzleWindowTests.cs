@@ -64,7 +64,8 @@ public sealed class PuzzleWindowTests
             PngWriter.Save(shot.ToPixelImage(), file);
 
             var board = world.FindObjectOfType<PuzzleTileModule>()!;
-            Assert.Equal(3, board.SelectedTileList.Count + (18 - board.CurrentTileList.Count));
+            int dealt = Game.Scripts.Puzzle.Layouts.LevelSet.Load(EmbeddedResources.Shipped).ForStage(1).Levels[0].TileCount / 3 * 3;
+            Assert.Equal(3, board.SelectedTileList.Count + (dealt - board.CurrentTileList.Count));
             // Slot panels left to right at x = 540 + (i - 3) * 142, y = 300: the first holds a tile, the sixth none.
             Assert.True(BrightShare(shot, 540 - 3 * 142, 300) > 0.3f, $"no tile on the first panel (see {file})");
             Assert.True(BrightShare(shot, 540 + 2 * 142, 300) < 0.02f, $"a tile on an empty panel (see {file})");
