@@ -8,8 +8,8 @@ namespace Game.Scripts.Puzzle.Solving;
 /// </summary>
 public sealed class LostTable
 {
-    /// <summary>2^21 entries of 8 bytes: 16 MiB.</summary>
-    public const int DefaultEntries = 1 << 21;
+    /// <summary>2^20 entries of 8 bytes: 8 MiB, well inside the 16 MB the game allows the search.</summary>
+    public const int DefaultEntries = 1 << 20;
 
     private const int Ways = 8;
     private const ulong StampMask = 0xFFFF;
