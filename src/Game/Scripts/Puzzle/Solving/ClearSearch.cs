@@ -44,6 +44,7 @@ public sealed class ClearSearch(LostTable table)
     private bool[] _taken = [];
     private readonly int[] _bar = new int[MaxPictures];
     private readonly int[] _freeOfPicture = new int[MaxPictures];
+    private readonly int[] _plainSlot = new int[MaxPictures];
     private int _barCount;
     private int _remaining;
     private int _turn;
@@ -138,7 +139,7 @@ public sealed class ClearSearch(LostTable table)
         if (p.Timed)
         {
             if (_deadlines.Length < n) _deadlines = new float[n];
-            Array.Copy(p.Deadline, _deadlines, n);
+            EffectiveDeadlines(p, _deadlines);
             for (int i = 0; i < n; i++)
                 _byDeadline[i] = i;
             Array.Sort(_deadlines, _byDeadline, 0, n);
@@ -238,11 +239,20 @@ public sealed class ClearSearch(LostTable table)
                 if (inBar < 2 && _barCount + 1 >= _p.Room)
                     continue;
                 int[] dims = _p.Dims[tile];
-                if (dims.Length == 0 && !_p.Timed)
+                if (dims.Length == 0)
                 {
+                    // Free tiles of one picture that dim nothing differ at most in their deadline, and taking the
+                    // one whose fall ends first is never worse: a line that takes another could take it instead.
                     ulong bit = 1UL << pic;
-                    if ((seenPlain & bit) != 0) continue;
+                    if ((seenPlain & bit) != 0)
+                    {
+                        int slot = _plainSlot[pic];
+                        if (_p.Timed && _p.Deadline[tile] < _p.Deadline[_moves[slot] & 0xFFFF])
+                            _moves[slot] = (_moves[slot] & ~0xFFFF) | tile;
+                        continue;
+                    }
                     seenPlain |= bit;
+                    _plainSlot[pic] = top;
                 }
                 int opens = 0;
                 foreach (int j in dims)
@@ -270,6 +280,29 @@ public sealed class ClearSearch(LostTable table)
         }
         _movesTop = top;
         return start;
+    }
+
+    /// <summary>
+    /// Each tile's deadline, brought forward by the tiles it dims: those can only be taken a turn after it at the
+    /// earliest, so it must go a turn before the earliest of theirs. The covering only ever loosens as tiles go,
+    /// so the bound holds in every later position too.
+    /// </summary>
+    private static void EffectiveDeadlines(ClearProblem p, float[] into)
+    {
+        int n = p.Count;
+        var done = new bool[n];
+        for (int i = 0; i < n; i++)
+            Visit(i);
+
+        float Visit(int i)
+        {
+            if (done[i]) return into[i];
+            done[i] = true;
+            float d = p.Deadline[i];
+            foreach (int j in p.Dims[i])
+                d = Math.Min(d, Visit(j) - p.TapInterval);
+            return into[i] = d;
+        }
     }
 
     /// <summary>
