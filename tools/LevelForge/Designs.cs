@@ -81,7 +81,7 @@ internal static class Designs
             Fix(L(Grid(7, 9)), L(Checker(6, 8)), L(Checker(6, 8, true)), L(Grid(5, 7)), L(Grid(4, 4)), L(Grid(1, 1)))),
         new Forge(120).Build("Main_23_Keep", 12, 1f,
             Fix(L(Grid(7, 9)), L(Ring(6, 8)), L(Ring(5, 7)), L(Grid(4, 6)), L(Grid(3, 5)))),
-        new Forge(120).Build("Main_24_Avalanche", 6, 0.5f,
+        new Forge(120).Build("Main_24_Avalanche", 9, 0.42f,
             Fix(L(Grid(7, 8)), L(Grid(6, 7)), L(Grid(5, 6)), L(Grid(4, 5))),
             Move(L(Grid(6, 4, 0, -5)), L(Grid(5, 3, 0, -5)), L(Grid(4, 2, 0, -5)))),
         // 25: a breather.
@@ -93,14 +93,14 @@ internal static class Designs
         new Forge(120).Build("Main_27_Labyrinth", 11, 1f,
             Fix(L(Grid(7, 9)), L(Ring(6, 8)), L(Ring(5, 7)), L(Ring(4, 6)), L(Ring(3, 5)), L(Grid(2, 4))),
             Fix(Stack(Checker(7, 9), 4))),
-        new Forge(120).Build("Main_28_Crown", 10, 1f,
-            Fix(L(Grid(7, 9)), L(Grid(6, 8)), L(Grid(5, 7)), L(Grid(4, 6)), L(Grid(3, 5)), L(Grid(2, 4))),
-            Fix(L(Grid(7, 8)), L(Grid(6, 7)), L(Grid(5, 6)), L(Grid(4, 5)), L(Grid(3, 4)))),
-    
-        new Forge(120).Build("Main_29_Tempest", 7, 0.5f,
+        new Forge(120).Build("Main_28_Tempest", 9, 0.42f,
             Fix(L(Grid(7, 9)), L(Grid(6, 8)), L(Grid(5, 7)), L(Grid(4, 6))),
             Fix(L(Diamond(3)), L(Diamond(3, 0, 1)), L(Diamond(2, 1)), L(Diamond(2, -1)), L(Diamond(1))),
             Move(L(Grid(6, 4, 0, -5)), L(Grid(5, 3, 0, -5)), L(Grid(4, 2, 0, -5)))),
+        new Forge(120).Build("Main_29_Crown", 10, 1f,
+            Fix(L(Grid(7, 9)), L(Grid(6, 8)), L(Grid(5, 7)), L(Grid(4, 6)), L(Grid(3, 5)), L(Grid(2, 4))),
+            Fix(L(Grid(7, 8)), L(Grid(6, 7)), L(Grid(5, 6)), L(Grid(4, 5)), L(Grid(3, 4)))),
+    
     ];
 
     public static IReadOnlyList<LevelLayout> Loop() =>
@@ -121,7 +121,7 @@ internal static class Designs
             Fix(Stack(Grid(5, 5), 5))),
         new Forge(120).Build("Loop_05_Spring", 8, 1f,
             Fix(L(Grid(6, 7)), L(Grid(5, 6)), L(Grid(4, 5)), L(Grid(3, 1, 0, 6)).Spawning())),
-        new Forge(120).Build("Loop_06_Monsoon", 6, 0.5f,
+        new Forge(120).Build("Loop_06_Monsoon", 9, 0.42f,
             Fix(L(Grid(7, 8)), L(Grid(6, 7)), L(Grid(5, 6))),
             Move(L(Grid(6, 4, 0, -5)), L(Grid(5, 3, 0, -5)), L(Grid(4, 2, 0, -5)))),
         new Forge(130).Build("Loop_07_Crossroads", 7, 1f,
@@ -134,7 +134,7 @@ internal static class Designs
             Fix(Stack(Checker(7, 9), 4))),
         new Forge(120).Build("Loop_10_Meadow", 8, 1f,
             Fix(L(Ring(7, 9)), L(Ring(6, 8)), L(Ring(5, 7)), L(Grid(4, 6)))),
-        new Forge(120).Build("Loop_11_Stormfront", 6, 0.5f,
+        new Forge(120).Build("Loop_11_Stormfront", 9, 0.42f,
             Fix(L(Grid(7, 8)), L(Grid(6, 7)), L(Grid(5, 6)), L(Grid(4, 5))),
             Fix(L(Diamond(3)), L(Diamond(3, 0, 1)), L(Diamond(2, 1)), L(Diamond(2, -1))),
             Move(L(Grid(6, 4, 0, -5)), L(Grid(5, 3, 0, -5)), L(Grid(4, 2, 0, -5)))),
