@@ -106,6 +106,33 @@ public sealed class HintTests
     }
 
     [Fact]
+    public void The_hint_reads_falling_and_spawned_tiles_where_they_are_now()
+    {
+        var spawning = PuzzleWorld.Start([FixtureLayouts.WithRespawn("H_Spawn", row: 3, spawners: 3)]);
+        spawning.Wait(1.1f);
+        var position = BoardPosition.Read(spawning.Board);
+        Assert.Equal(9, position.Tiles.Count);
+        Assert.True(position.Problem.Timed);
+        Assert.All(Enumerable.Range(6, 3), i => Assert.True(float.IsFinite(position.Problem.Deadline[i])));
+
+        // The falling round of the first rain: while its tiles are still above the board the hint asks to wait, and
+        // once they have come down it marks one that a tap takes.
+        var rain = PuzzleWorld.Start(["Main_07_FirstRain"]);
+        rain.Host.PressKey(Key.Right);
+        rain.Wait(3f);
+        var hints = Hints(rain);
+        Assert.Equal(PuzzleHintModule.eHintResult.Coming, hints.ApplyHint());
+        Assert.Equal(PuzzleHintModule.ComingText, rain.GuideText);
+        Assert.Equal(3, hints.HintCount);
+        rain.Wait(14f);
+        Assert.Equal(PuzzleHintModule.eHintResult.Marked, hints.ApplyHint());
+        var marked = hints.MarkedTile!;
+        Assert.True(marked._IsMove);
+        rain.Tap(marked);
+        Assert.True(marked._IsSelected);
+    }
+
+    [Fact]
     public void A_shuffle_deals_an_arrangement_that_can_still_be_won()
     {
         for (int round = 0; round < 24; round++)

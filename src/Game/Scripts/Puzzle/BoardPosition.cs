@@ -39,7 +39,8 @@ public sealed class BoardPosition
         for (int p = 0; p < bar.Length; p++) bar[p] %= LayoutFrame.MatchCount;
 
         var inBar = board.SelectedTileList.ToHashSet();
-        var tiles = board.CurrentTileList.Where(t => t.IsAlive() && !inBar.Contains(t)).ToList();
+        // A round skipped by the shortcut leaves its tiles listed but hidden with their round; they are not in play.
+        var tiles = board.CurrentTileList.Where(t => t.IsAlive() && !inBar.Contains(t) && t.SceneObject.ActiveInHierarchy).ToList();
         var number = new Dictionary<TileCtrl, int>();
         for (int i = 0; i < tiles.Count; i++) number[tiles[i]] = i;
 

@@ -18,6 +18,7 @@ public sealed class PuzzleHintModule : Component
     public const string ItemMayHelpText = "An item may help.";
     public const string CannotSeeText = "I can't see a way through right now.";
     public const string NoneLeftText = "No hints left in this game.";
+    public const string ComingText = "Wait for the tiles to come within reach.";
 
     public enum eHintResult
     {
@@ -26,6 +27,7 @@ public sealed class PuzzleHintModule : Component
         CannotSee,
         NoneLeft,
         NotNow,
+        Coming,
     }
 
     /// <summary>Positions the search may look at for one hint.</summary>
@@ -73,7 +75,13 @@ public sealed class PuzzleHintModule : Component
         var position = BoardPosition.Read(board);
         var result = DealCertifier.ForThisThread.Search.Solve(position.Problem, HintBudget);
         int first = Array.FindIndex(result.Line, t => t >= 0);
-        if (result.Verdict == ClearVerdict.Winnable && first >= 0)
+        // A line that begins by waiting has no tile to show yet: the falling tiles are still above the board.
+        if (result.Verdict == ClearVerdict.Winnable && first != 0)
+        {
+            warning?.ApplyGuide(ComingText);
+            return eHintResult.Coming;
+        }
+        if (result.Verdict == ClearVerdict.Winnable)
         {
             HintCount--;
             UpdateCount();
