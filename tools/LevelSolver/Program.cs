@@ -12,7 +12,7 @@ try
     var shipped = ShippedSubLevels.Load(EmbeddedResources.Shipped, Options.Text(args, "--only"));
     if (args.Length > 0 && args[0] == "deals")
         return DealsCommand.Run(shipped, Options.Int(args, "--count", 100), Options.Text(args, "--out") ?? throw new UsageException("deals needs --out DIR"), Options.Int(args, "--seed", 1));
-    return Report.Run(shipped, Options.Int(args, "--raw", 1000), Options.Int(args, "--certified", 1000), Options.Int(args, "--greedy", 500),
+    return Report.Run(shipped, Options.Int(args, "--raw", 1000), Options.Int(args, "--certified", 1000), Options.Int(args, "--greedy", 1000),
         Options.Long(args, "--exact-budget", 20_000_000), Options.Text(args, "--curve"));
 }
 catch (UsageException e)

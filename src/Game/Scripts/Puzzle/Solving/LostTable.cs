@@ -35,7 +35,8 @@ public sealed class LostTable
     /// </summary>
     public void NewSearch(long positions = long.MaxValue)
     {
-        long wanted = Math.Max(Ways, Math.Min((long)_fullMask + 1, positions * 2 / Ways));
+        // Two entries for every position the search may visit, in whole buckets; an unbounded search takes it all.
+        long wanted = Math.Clamp(positions / Ways * 2, 1, (long)_fullMask + 1);
         _mask = (int)Math.Min(_fullMask, (long)System.Numerics.BitOperations.RoundUpToPowerOf2((ulong)wanted) - 1);
         _stamp = (_stamp + 1) & StampMask;
         if (_stamp != 0) return;
