@@ -29,6 +29,10 @@ public sealed class HintTests
             Assert.NotNull(marked);
             Assert.False(marked.GetIsDim());
             Assert.Equal((3 - used).ToString(), hints.HintCountText.Text);
+            // Asking again before a tap shows the same tile and spends nothing.
+            game.Host.PressKey(Key.H);
+            Assert.Same(marked, hints.MarkedTile);
+            Assert.Equal(3 - used, hints.HintCount);
 
             game.Tap(marked);
             Assert.True(marked._IsSelected);

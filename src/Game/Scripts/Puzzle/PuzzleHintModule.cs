@@ -40,6 +40,8 @@ public sealed class PuzzleHintModule : Component
 
     private TilesCtrl? _game;
     private HintPulse? _pulse;
+    private TileCtrl? _lastMarked;
+    private int _tapsAtLastMark;
 
     /// <summary>The tile the last hint marked, while its pulse lasts.</summary>
     public TileCtrl? MarkedTile => _pulse is { IsDestroyed: false } p ? p.Target : null;
@@ -55,6 +57,7 @@ public sealed class PuzzleHintModule : Component
         {
             _game = puzzle;
             HintCount = HintsPerGame;
+            _lastMarked = null;
             EndPulse();
             UpdateCount();
         }
@@ -66,6 +69,12 @@ public sealed class PuzzleHintModule : Component
         var board = Board;
         if (board?._CurrentPuzzle is null || board.IsGameOver || PopupOpen()) return eHintResult.NotNow;
         var warning = _GameModule?.GetWarning();
+        // Asked again before any tap, the hint shows the same tile again without spending another.
+        if (_lastMarked is { IsDestroyed: false } again && !again._IsSelected && board.TapCount == _tapsAtLastMark && board.CurrentTileList.Contains(again))
+        {
+            Mark(again, board);
+            return eHintResult.Marked;
+        }
         if (HintCount <= 0)
         {
             warning?.ApplyGuide(NoneLeftText);
@@ -100,6 +109,8 @@ public sealed class PuzzleHintModule : Component
     private void Mark(TileCtrl tile, PuzzleTileModule board)
     {
         EndPulse();
+        _lastMarked = tile;
+        _tapsAtLastMark = board.TapCount;
         var parent = PulseParent ?? board.FxParent ?? board.SceneObject;
         var obj = parent.CreateUiChild("HintPulse", tile.Rect?.Size * 1.5f ?? new System.Numerics.Vector2(180, 180));
         var glow = obj.AddComponent<Image>();
