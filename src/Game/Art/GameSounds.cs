@@ -5,7 +5,7 @@ namespace Game.Art;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and shared for the rest of the process (clips are never
-/// changed after they are made). 44.1 kHz mono; effects peak at 0.75 and music at 0.7.
+/// changed after they are made). 44.1 kHz mono, each levelled by its loudness.
 /// </summary>
 public static class GameSounds
 {
@@ -16,6 +16,8 @@ public static class GameSounds
         ("Fx_Fade", Effects.Fade),
         ("Fx_Btt", Effects.Button),
         ("Fx_Btt2", Effects.Button2),
+        ("Fx_Tile", Effects.Tile),
+        ("Fx_Refuse", Effects.Refused),
         ("Fx_Match", Effects.Match),
         ("Fx_NextStage", Effects.NextStage),
         ("Fx_Win", Effects.Win),
@@ -50,11 +52,13 @@ public static class GameSounds
     }
 
     /// <summary>Synthesises one clip's samples afresh, without touching the shared copy.</summary>
-    internal static float[] Make(string name) => Recipes[Array.FindIndex(Recipes, r => r.Name == name)].Make();
+    public static float[] Make(string name) => Recipes[Array.FindIndex(Recipes, r => r.Name == name)].Make();
 
     public static AudioClip Fx_Fade => Get("Fx_Fade");
     public static AudioClip Fx_Btt => Get("Fx_Btt");
     public static AudioClip Fx_Btt2 => Get("Fx_Btt2");
+    public static AudioClip Fx_Tile => Get("Fx_Tile");
+    public static AudioClip Fx_Refuse => Get("Fx_Refuse");
     public static AudioClip Fx_Match => Get("Fx_Match");
     public static AudioClip Fx_NextStage => Get("Fx_NextStage");
     public static AudioClip Fx_Win => Get("Fx_Win");
