@@ -59,10 +59,10 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public SoftwareMixer Mixer => _mixer;
 
-    public void Play(int channel, AudioClip clip, bool loop, float volume) => _mixer.Play(channel, clip, loop, volume);
+    public void Play(int channel, AudioClip clip, bool loop, float volume, float fadeSeconds) => _mixer.Play(channel, clip, loop, volume, fadeSeconds);
     public void PlayOneShot(int channel, AudioClip clip, float volume) => _mixer.PlayOneShot(channel, clip, volume);
-    public void SetVolume(int channel, float volume) => _mixer.SetVolume(channel, volume);
-    public void Stop(int channel) => _mixer.Stop(channel);
+    public void SetVolume(int channel, float volume, float fadeSeconds) => _mixer.SetVolume(channel, volume, fadeSeconds);
+    public void Stop(int channel, float fadeSeconds) => _mixer.Stop(channel, fadeSeconds);
 
     /// <summary>Queues freshly mixed sound until the instance holds two buffers again.</summary>
     public void Pump()

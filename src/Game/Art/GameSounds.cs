@@ -11,6 +11,9 @@ public static class GameSounds
 {
     public const int SampleRate = Mixdown.SampleRate;
 
+    // Stingers lower the music by 6 dB while they sound, so that they stand out without being loud.
+    private const float StingerDuck = 0.5f;
+
     private static readonly (string Name, Func<float[]> Make)[] Recipes =
     [
         ("Fx_Fade", Effects.Fade),
@@ -29,8 +32,10 @@ public static class GameSounds
     ];
 
     private static readonly Lazy<AudioClip>[] Clips = Recipes
-        .Select(r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make(), SampleRate)))
+        .Select(r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make(), SampleRate) { DuckGain = DuckGain(r.Name) }))
         .ToArray();
+
+    private static float DuckGain(string name) => name is "Fx_NextStage" or "Fx_Win" or "Fx_Loser" ? StingerDuck : 1f;
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 

@@ -28,8 +28,8 @@ public sealed class SoundModuleTests
         var data = f.Sound.GetSoundData();
         Assert.Null(data.Test);
         Assert.Equal(
-            new[] { "Fx_Fade", "Fx_Btt", "Fx_Match", "Fx_NextStage", "Fx_Win", "Fx_Loser", "Fx_Noti" },
-            new[] { data.Fx_Fade, data.Fx_Btt, data.Fx_Match, data.Fx_NextStage, data.Fx_Win, data.Fx_Loser, data.Fx_Noti }.Select(c => c!.Name));
+            new[] { "Fx_Fade", "Fx_Btt", "Fx_Tile", "Fx_Refuse", "Fx_Match", "Fx_NextStage", "Fx_Win", "Fx_Loser", "Fx_Noti" },
+            new[] { data.Fx_Fade, data.Fx_Btt, data.Fx_Tile, data.Fx_Refuse, data.Fx_Match, data.Fx_NextStage, data.Fx_Win, data.Fx_Loser, data.Fx_Noti }.Select(c => c!.Name));
         f.Sound.PlayFX(data.Test);
         Assert.Empty(f.Output.Of("shot"));
 

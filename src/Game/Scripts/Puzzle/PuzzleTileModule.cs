@@ -99,7 +99,6 @@ public sealed partial class PuzzleTileModule : Component
                     continue;
                 }
 
-                tile.AddComponent<Btt_ClickSound>();
                 var t = tile.AddComponent<TileCtrl>();
                 t.Init();
                 t.SetIcon(TileImage[deal[next]]);
