@@ -88,6 +88,23 @@ public sealed class SoundModuleTests
     }
 
     [Fact]
+    public void The_music_crosses_into_the_next_scenes_and_the_switches_glide()
+    {
+        var f = new SoundSceneFixture();
+        f.ShowPanel();
+        f.Host.Tap(f.BgmSwitch);
+        f.Host.Tap(f.FxSwitch);
+        f.Reload();
+
+        var music = f.Output.Of("play").Select(c => c.Fade).ToArray();
+        Assert.Equal([SoundModule.CrossFadeSeconds, SoundModule.CrossFadeSeconds], music);
+        Assert.Contains(f.Output.Of("stop"), c => c.Fade == SoundModule.CrossFadeSeconds);
+        // Effects end with the scene too, quickly but never cut off mid-wave.
+        Assert.All(f.Output.Of("stop"), c => Assert.True(c.Fade > 0));
+        Assert.All(f.Output.Of("volume"), c => Assert.Equal(Engine.Audio.AudioChannel.DeclickSeconds, c.Fade));
+    }
+
+    [Fact]
     public void A_stored_volume_between_off_and_on_is_applied_as_it_is_shown_as_off_and_turned_on_by_a_press()
     {
         var f = new SoundSceneFixture(store => store.SetFloat(SoundModule.BgmKey, 0.5f));

@@ -9,7 +9,7 @@ namespace Game.Art.Sound;
 /// </summary>
 internal static class Music
 {
-    /// <summary>Under every effect: the taps, the quietest of those, stand about 2 LU over it.</summary>
+    /// <summary>Under the effects: the taps, the quietest that must be heard, stand about 2 LU over it.</summary>
     public const double TargetLoudness = -22;
 
     // Nothing that small speakers cannot play and large ones only rumble with.
