@@ -46,11 +46,11 @@ public class SoundTests
     [InlineData("Fx_Btt")]
     [InlineData("Fx_Tile")]
     [InlineData("Fx_Btt2")]
-    public void Taps_peak_low_enough_to_sum_with_the_music_below_the_limiter(string name)
+    public void Taps_peak_low_enough_to_sum_with_the_music_below_the_mixers_limiter(string name)
     {
         double music = Math.Max(Loudness.PeakDb(Samples("Bgm_Game")), Loudness.PeakDb(Samples("Bgm_Title")));
         double sum = Math.Pow(10, music / 20) + Math.Pow(10, Loudness.PeakDb(Samples(name)) / 20);
-        Assert.True(sum < 0.95, $"{name} over the music can reach {sum:F2}");
+        Assert.True(sum < 0.9f, $"{name} over the music can reach {sum:F2}, where the limiter starts");
     }
 
     [Fact]

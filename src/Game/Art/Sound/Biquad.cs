@@ -2,7 +2,7 @@ namespace Game.Art.Sound;
 
 /// <summary>
 /// A second-order filter section, designed from its analogue prototype by the bilinear transform so that the
-/// same corner and Q hold at any sample rate. Run it over a buffer in place; it keeps its state between calls.
+/// same corner and Q hold at any sample rate. It keeps its state from one sample to the next.
 /// </summary>
 public struct Biquad
 {
@@ -64,10 +64,5 @@ public struct Biquad
         _z1 = _b1 * x - _a1 * y + _z2;
         _z2 = _b2 * x - _a2 * y;
         return y;
-    }
-
-    public void Run(Span<double> samples)
-    {
-        for (int i = 0; i < samples.Length; i++) samples[i] = Next(samples[i]);
     }
 }

@@ -28,8 +28,6 @@ public sealed class Mixdown
         _loop = loop;
     }
 
-    public int Length => _mix.Length;
-
     /// <summary>A one-shot mix just long enough for its notes to die away.</summary>
     public static Mixdown For(IReadOnlyCollection<Note> notes) => new(notes.Max(n => n.End) + 0.01, false);
 
