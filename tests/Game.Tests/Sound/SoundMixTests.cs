@@ -59,13 +59,14 @@ public sealed class SoundMixTests
         scene.Sound.PlayFX(GameSounds.Fx_Win);
         ear.Listen(0.3);
         Assert.Equal(0.5f, mixer.Duck, 2);
-        ear.Listen(2.6);
+        var after = ear.Listen(2.6);
         Assert.Equal(1f, mixer.Duck);
 
         scene.ShowPanel();
         scene.Host.Tap(scene.BgmSwitch);
         var off = ear.Listen(0.25);
         Assert.True(LargestStep(off) <= musicStep * 1.02f);
+        Assert.True(Rms(off.AsSpan(0, Rate / 200)) > 0.5 * Rms(after.AsSpan(after.Length - Rate / 10)), "the switch cut the music off");
         Assert.All(off[(Rate / 10)..], s => Assert.Equal(0f, s));
         scene.Host.Tap(scene.BgmSwitch);
         var on = ear.Listen(0.25);
