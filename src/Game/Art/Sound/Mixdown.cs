@@ -15,9 +15,6 @@ public sealed class Mixdown
 {
     public const int SampleRate = 44100;
 
-    private const int EdgeSteps = 1024;
-    private static readonly double[] Edge = MakeEdge();
-
     private readonly float[] _mix;
     private readonly bool _loop;
     private float[] _scratch = [];
@@ -122,38 +119,29 @@ public sealed class Mixdown
         int count = samples.Length;
         int attack = Math.Max(1, (int)(note.Attack * SampleRate));
         int hold = Math.Min(count, (int)(note.Hold * SampleRate));
-        double toEdge = (double)EdgeSteps / attack;
-        double toRelease = EdgeSteps / (note.Release * SampleRate);
+        double release = note.Release * SampleRate;
         double decayStep = note.Decay > 0 ? Math.Exp(-1 / (note.Decay * SampleRate)) : 1;
         double glideStep = note.GlideTo > 0 ? Math.Exp(Math.Log(note.GlideTo / note.Frequency) / count) : 1;
         bool glides = glideStep != 1;
         double decay = note.Volume;
+        // Attacks and releases follow a raised cosine, which leaves and reaches silence with zero slope; turned by
+        // phasors of their own, like the waves.
+        var rise = new Waves.Phasor(SampleRate / (2.0 * attack));
+        var fall = new Waves.Phasor(SampleRate / (2.0 * release));
 
         for (int i = 0; i < count; i++)
         {
             if (glides && (i & 63) == 0) wave.Tune(note.Frequency * Math.Pow(glideStep, i));
             double g = decay;
-            if (i < attack) g *= EdgeAt(i * toEdge);
-            if (i > hold) g *= EdgeAt(EdgeSteps - (i - hold) * toRelease);
+            if (i < attack) g *= (1 - rise.Step().Cos) * 0.5;
+            if (i >= hold)
+            {
+                double c = fall.Step().Cos;
+                g *= i - hold < release ? (1 + c) * 0.5 : 0;
+            }
+
             samples[i] = (float)(wave.Next() * g);
             decay *= decayStep;
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static double EdgeAt(double x)
-    {
-        if (x <= 0) return 0;
-        if (x >= EdgeSteps) return 1;
-        int i = (int)x;
-        return Edge[i] + (Edge[i + 1] - Edge[i]) * (x - i);
-    }
-
-    // Attacks and releases follow a raised sine, which leaves and reaches silence with zero slope.
-    private static double[] MakeEdge()
-    {
-        var edge = new double[EdgeSteps + 1];
-        for (int i = 0; i <= EdgeSteps; i++) edge[i] = Math.Pow(Math.Sin(Math.PI / 2 * i / EdgeSteps), 2);
-        return edge;
     }
 }

@@ -152,7 +152,7 @@ internal static class Waves
     }
 
     /// <summary>A sine oscillator as a unit vector turned by a fixed angle each sample.</summary>
-    private struct Phasor
+    public struct Phasor
     {
         private double _cos, _sin, _stepCos, _stepSin;
         private int _turns;
