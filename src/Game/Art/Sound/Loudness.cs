@@ -17,6 +17,7 @@ public static class Loudness
 
     // The published head model, as an analogue prototype so that it can be designed for any rate.
     public static Biquad HeadShelf(int sampleRate) => Biquad.HighShelf(1681.974450955533, 0.7071752369554196, 3.999843853973347, 0.4996667741545416, sampleRate);
+
     public static Biquad LowCut(int sampleRate)
     {
         // Published with an unscaled numerator, which lifts the pass band by a few hundredths of a dB; kept so.
