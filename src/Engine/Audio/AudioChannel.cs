@@ -26,6 +26,7 @@ public sealed class AudioChannel : Component
     /// <summary>How long the main clip takes to rise when it starts and to die away when it stops.</summary>
     public float FadeSeconds { get; set; } = DeclickSeconds;
 
+    /// <summary>How long a change of volume or of the mute takes to glide to its new level.</summary>
     public float VolumeFadeSeconds { get; set; } = DeclickSeconds;
 
     public float Volume
