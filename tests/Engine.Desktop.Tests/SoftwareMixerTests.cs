@@ -177,6 +177,14 @@ public class SoftwareMixerTests
         Assert.True(mixer.IsPlaying(0));
         mixer.SetVolume(0, 1f, fadeSeconds: 0.03f);
         Assert.Equal(0.2f, Left(Run(mixer, Rate / 10))[^1], 5);
+
+        // The game ends: everything fades out rather than stopping dead.
+        mixer.PlayOneShot(1, Constant(0.1f, Rate), 1f);
+        mixer.StopAll(fadeSeconds: 0.03f);
+        var end = Left(Run(mixer, Rate / 10));
+        Assert.Equal(0.3f, end[0], 2);
+        Assert.True(LargestStep(end) < 0.3f / (0.03f * Rate) * 1.01f);
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]

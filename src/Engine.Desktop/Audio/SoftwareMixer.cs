@@ -100,12 +100,17 @@ public sealed class SoftwareMixer : IAudioOutput
     }
 
     /// <summary>Ends everything on the channel, at once or by fading it out over <paramref name="fadeSeconds"/>.</summary>
-    public void Stop(int channel, float fadeSeconds = 0)
+    public void Stop(int channel, float fadeSeconds = 0) => End(channel, fadeSeconds);
+
+    /// <summary>Ends everything on every channel, at once or by fading it out: for the end of the game.</summary>
+    public void StopAll(float fadeSeconds = 0) => End(channel: -1, fadeSeconds);
+
+    private void End(int channel, float fadeSeconds)
     {
         for (int i = _voiceCount - 1; i >= 0; i--)
         {
             ref var voice = ref _voices[i];
-            if (voice.Channel != channel) continue;
+            if (channel >= 0 && voice.Channel != channel) continue;
             if (fadeSeconds <= 0 || voice.Level <= 0)
             {
                 RemoveAt(i);
@@ -116,8 +121,6 @@ public sealed class SoftwareMixer : IAudioOutput
             RampTo(ref voice, 0f, fadeSeconds);
         }
     }
-
-    public void StopAll() => _voiceCount = 0;
 
     /// <summary>Fills <paramref name="stereo"/> (left, right, left, right …) with the next stretch of sound.</summary>
     public void Mix(Span<float> stereo)
