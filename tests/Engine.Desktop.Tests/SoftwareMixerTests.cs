@@ -133,4 +133,91 @@ public class SoftwareMixerTests
         mixer.Play(0, Constant(0.5f, 10), loop: true, volume: volume);
         Assert.Equal(0.5f * gain, Run(mixer, 1)[0], 5);
     }
+
+    private static float[] Left(float[] stereo) => Enumerable.Range(0, stereo.Length / 2).Select(f => stereo[f * 2]).ToArray();
+
+    private static float LargestStep(float[] mono) => Enumerable.Range(1, mono.Length - 1).Max(i => Math.Abs(mono[i] - mono[i - 1]));
+
+    [Fact]
+    public void Music_fades_in_and_a_fading_stop_ends_it_at_silence_without_a_step()
+    {
+        var mixer = new SoftwareMixer(Rate);
+        mixer.Play(0, Constant(0.5f, Rate), loop: true, volume: 1f, fadeSeconds: 0.03f);
+        var rise = Left(Run(mixer, Rate / 10));
+        Assert.InRange(rise[0], 0f, 0.001f);
+        Assert.Equal(0.25f, rise[Rate * 15 / 1000], 2);   // half way up at half the fade
+        Assert.Equal(0.5f, rise[^1], 5);
+        Assert.True(LargestStep(rise) < 0.5f / (0.03f * Rate) * 1.01f);
+
+        mixer.Stop(0, fadeSeconds: 0.05f);
+        Assert.False(mixer.IsPlaying(0));
+        var fall = Left(Run(mixer, Rate / 10));
+        Assert.True(LargestStep(fall) < 0.5f / (0.05f * Rate) * 1.01f);
+        Assert.Equal(0f, fall[Rate * 6 / 100]);
+        Assert.Equal(0, mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void A_new_main_clip_crosses_the_old_one_and_volume_changes_glide()
+    {
+        var mixer = new SoftwareMixer(Rate);
+        mixer.Play(0, Constant(0.4f, Rate), loop: true, volume: 1f);
+        mixer.Play(0, Constant(0.2f, Rate), loop: true, volume: 1f, fadeSeconds: 0.3f);
+        var cross = Left(Run(mixer, Rate / 2));
+        Assert.Equal(0.4f, cross[0], 3);
+        Assert.Equal(0.2f + 0.1f, cross[Rate * 15 / 100], 2);   // half of each at half the fade
+        Assert.Equal(0.2f, cross[^1], 5);
+        Assert.Equal(1, mixer.ActiveVoices);
+
+        // The switch turns the music off and on: it glides, and the music keeps playing silently in between.
+        mixer.SetVolume(0, 0f, fadeSeconds: 0.03f);
+        var off = Left(Run(mixer, Rate / 10));
+        Assert.True(LargestStep(off) < 0.2f / (0.03f * Rate) * 1.01f);
+        Assert.Equal(0f, off[^1]);
+        Assert.True(mixer.IsPlaying(0));
+        mixer.SetVolume(0, 1f, fadeSeconds: 0.03f);
+        Assert.Equal(0.2f, Left(Run(mixer, Rate / 10))[^1], 5);
+
+        // The game ends: everything fades out rather than stopping dead.
+        mixer.PlayOneShot(1, Constant(0.1f, Rate), 1f);
+        mixer.StopAll(fadeSeconds: 0.03f);
+        var end = Left(Run(mixer, Rate / 10));
+        Assert.Equal(0.3f, end[0], 2);
+        Assert.True(LargestStep(end) < 0.3f / (0.03f * Rate) * 1.01f);
+        Assert.Equal(0, mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void A_ducking_clip_lowers_the_music_while_it_is_heard_and_the_music_comes_back_after()
+    {
+        var stinger = new AudioClip("stinger", new float[Rate / 2], Rate) { DuckGain = 0.5f };
+        var mixer = new SoftwareMixer(Rate);
+        mixer.Play(0, Constant(0.2f, Rate), loop: true, volume: 1f);
+        mixer.PlayOneShot(1, stinger, 1f);
+        var under = Left(Run(mixer, Rate / 2));
+        Assert.Equal(0.2f, under[0], 2);
+        Assert.Equal(0.1f, under[(int)(SoftwareMixer.DuckAttackSeconds * Rate) + 1], 4);
+        Assert.Equal(0.1f, under[^1], 4);
+        Assert.True(LargestStep(under) < 0.01f);
+
+        var after = Left(Run(mixer, Rate / 2));
+        Assert.Equal(0.2f, after[(int)(SoftwareMixer.DuckReleaseSeconds * Rate) + 1], 4);
+        Assert.True(LargestStep(after) < 0.01f);
+
+        // With the effects switched off the stinger is not heard, so it must not lower the music either;
+        // and a clip that does not duck leaves the music alone.
+        mixer.SetVolume(1, 0f);
+        mixer.PlayOneShot(1, stinger, 1f);
+        mixer.SetVolume(2, 1f);
+        mixer.PlayOneShot(2, new AudioClip("tap", new float[Rate / 2], Rate), 1f);
+        Assert.All(Left(Run(mixer, Rate / 4)), s => Assert.Equal(0.2f, s, 5));
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(1.5f)]
+    public void A_duck_gain_outside_zero_to_one_is_refused(float gain)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AudioClip("x", [0f], Rate) { DuckGain = gain });
+    }
 }

@@ -39,8 +39,8 @@ public sealed class AudioTests
             (double At, Action Do)[] timeline =
             [
                 (0.4, () => audio.PlayOneShot(1, Tone("fx", fxHz, 0.5f, 22050), 1f)),
-                (1.4, () => audio.Play(0, Tone("bgm", musicHz, 0.25f, 48000), loop: true, volume: 1f)),
-                (2.6, () => audio.Stop(0)),
+                (1.4, () => audio.Play(0, Tone("bgm", musicHz, 0.25f, 48000), loop: true, volume: 1f, fadeSeconds: 0.03f)),
+                (2.6, () => audio.Stop(0, fadeSeconds: 0.03f)),
                 (3.2, () => { }),
             ];
             Play(audio, timeline);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Platform;
@@ -59,17 +60,38 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
 
     public SoftwareMixer Mixer => _mixer;
 
-    public void Play(int channel, AudioClip clip, bool loop, float volume) => _mixer.Play(channel, clip, loop, volume);
+    public void Play(int channel, AudioClip clip, bool loop, float volume, float fadeSeconds) => _mixer.Play(channel, clip, loop, volume, fadeSeconds);
     public void PlayOneShot(int channel, AudioClip clip, float volume) => _mixer.PlayOneShot(channel, clip, volume);
-    public void SetVolume(int channel, float volume) => _mixer.SetVolume(channel, volume);
-    public void Stop(int channel) => _mixer.Stop(channel);
+    public void SetVolume(int channel, float volume, float fadeSeconds) => _mixer.SetVolume(channel, volume, fadeSeconds);
+    public void Stop(int channel, float fadeSeconds) => _mixer.Stop(channel, fadeSeconds);
 
     /// <summary>Queues freshly mixed sound until the instance holds two buffers again.</summary>
-    public void Pump()
+    public void Pump() => Refill();
+
+    /// <summary>
+    /// Whatever still sounds fades out and is played to its end, so that quitting does not click: the fade, then the
+    /// buffers queued behind it. Never more than a fifth of a second; for the host to call as the game ends.
+    /// </summary>
+    public void FadeOut()
     {
-        if (_instance is null || _instance.IsDisposed) return;
+        _mixer.StopAll(AudioChannel.DeclickSeconds);
+        var waited = Stopwatch.StartNew();
+        int queuedSinceSilent = 0;
+        while (IsAudible && queuedSinceSilent < QueuedBuffers && waited.Elapsed < TimeSpan.FromSeconds(0.2))
+        {
+            bool silent = _mixer.ActiveVoices == 0;
+            int queued = Refill();
+            if (silent) queuedSinceSilent += queued;
+            Thread.Sleep(2);
+        }
+    }
+
+    private int Refill()
+    {
+        if (_instance is null || _instance.IsDisposed) return 0;
         // The instance learns which of its buffers have played only here; a window's loop does it too, a test has none.
         FrameworkDispatcher.Update();
+        int queued = 0;
         while (_instance.PendingBufferCount < QueuedBuffers)
         {
             _mixer.Mix(_mix);
@@ -81,7 +103,10 @@ public sealed class MonoGameAudioOutput : IAudioOutput, IDisposable
             }
 
             _instance.SubmitBuffer(_pcm);
+            queued++;
         }
+
+        return queued;
     }
 
     private static Exception Innermost(Exception e)

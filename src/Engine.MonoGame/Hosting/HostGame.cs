@@ -149,6 +149,7 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         if (_options.PlacementFile is { } file) _window.Placement().Save(file, _options.Log);
+        _options.Audio?.FadeOut();
         base.OnExiting(sender, args);
     }
 

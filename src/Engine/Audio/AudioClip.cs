@@ -4,6 +4,7 @@ namespace Engine.Audio;
 public sealed class AudioClip
 {
     private static int _nextId;
+    private readonly float _duckGain = 1f;
 
     public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
     {
@@ -22,6 +23,17 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public int Channels { get; }
     public int FrameCount => Samples.Length / Channels;
+
+    /// <summary>
+    /// The gain that looping clips (the music) are lowered to while this clip is heard; 1, the default, lowers
+    /// nothing. For stingers, which must stand out without being loud.
+    /// </summary>
+    public float DuckGain
+    {
+        get => _duckGain;
+        init => _duckGain = value is >= 0f and <= 1f ? value : throw new ArgumentOutOfRangeException(nameof(DuckGain), value, "A duck gain lies between 0 and 1.");
+    }
+
     public float LengthSeconds => (float)FrameCount / SampleRate;
 
     public override string ToString() => Name;

@@ -5,17 +5,22 @@ namespace Game.Art;
 
 /// <summary>
 /// Every sound of the game, synthesised on first use and shared for the rest of the process (clips are never
-/// changed after they are made). 44.1 kHz mono; effects peak at 0.75 and music at 0.7.
+/// changed after they are made). 44.1 kHz mono, each levelled by its loudness.
 /// </summary>
 public static class GameSounds
 {
     public const int SampleRate = Mixdown.SampleRate;
+
+    // Stingers lower the music by 6 dB while they sound, so that they stand out without being loud.
+    private const float StingerDuck = 0.5f;
 
     private static readonly (string Name, Func<float[]> Make)[] Recipes =
     [
         ("Fx_Fade", Effects.Fade),
         ("Fx_Btt", Effects.Button),
         ("Fx_Btt2", Effects.Button2),
+        ("Fx_Tile", Effects.Tile),
+        ("Fx_Refuse", Effects.Refused),
         ("Fx_Match", Effects.Match),
         ("Fx_NextStage", Effects.NextStage),
         ("Fx_Win", Effects.Win),
@@ -27,8 +32,10 @@ public static class GameSounds
     ];
 
     private static readonly Lazy<AudioClip>[] Clips = Recipes
-        .Select(r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make(), SampleRate)))
+        .Select(r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make(), SampleRate) { DuckGain = DuckGain(r.Name) }))
         .ToArray();
+
+    private static float DuckGain(string name) => name is "Fx_NextStage" or "Fx_Win" or "Fx_Loser" ? StingerDuck : 1f;
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 
@@ -50,11 +57,13 @@ public static class GameSounds
     }
 
     /// <summary>Synthesises one clip's samples afresh, without touching the shared copy.</summary>
-    internal static float[] Make(string name) => Recipes[Array.FindIndex(Recipes, r => r.Name == name)].Make();
+    public static float[] Make(string name) => Recipes[Array.FindIndex(Recipes, r => r.Name == name)].Make();
 
     public static AudioClip Fx_Fade => Get("Fx_Fade");
     public static AudioClip Fx_Btt => Get("Fx_Btt");
     public static AudioClip Fx_Btt2 => Get("Fx_Btt2");
+    public static AudioClip Fx_Tile => Get("Fx_Tile");
+    public static AudioClip Fx_Refuse => Get("Fx_Refuse");
     public static AudioClip Fx_Match => Get("Fx_Match");
     public static AudioClip Fx_NextStage => Get("Fx_NextStage");
     public static AudioClip Fx_Win => Get("Fx_Win");

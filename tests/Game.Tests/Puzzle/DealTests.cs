@@ -60,7 +60,7 @@ public sealed class DealTests
     }
 
     [Fact]
-    public void Covered_tiles_start_dimmed_cannot_be_tapped_and_brighten_when_their_cover_leaves()
+    public void Covered_tiles_start_dimmed_refuse_a_tap_with_a_thud_and_brighten_when_their_cover_leaves()
     {
         var game = PuzzleWorld.Start([FixtureLayouts.Stacked("D_Stack", lower: 3, upper: 3)]);
         var lower = game.Board.ItemMap[0].Select(o => o.GetComponent<TileCtrl>()!).ToArray();
@@ -72,14 +72,18 @@ public sealed class DealTests
 
         // Below the edge of the tile that covers it, so the tap lands on the covered tile itself.
         var exposedPart = Engine.Hosting.HeadlessHost.CenterOf(lower[0].SceneObject) - new System.Numerics.Vector2(0, 45);
+        game.Audio.OneShots.Clear();
         game.Host.Tap(exposedPart);
         Assert.Empty(game.Board.SelectedTileList);
+        Assert.Equal(["Fx_Refuse"], game.Audio.OneShots);
 
+        // A tile that is taken clacks like a tile, once, and never clicks like a menu button.
         game.Tap(upper[0]);
         Assert.False(lower[0].GetIsDim());
         Assert.True(lower[1].GetIsDim());
         game.Tap(lower[0]);
         Assert.Equal(2, game.Board.SelectedTileList.Count);
+        Assert.Equal(["Fx_Refuse", "Fx_Tile", "Fx_Tile"], game.Audio.OneShots);
     }
 
     [Fact]

@@ -153,8 +153,8 @@ internal sealed class RecordingAudio : IAudioOutput
 {
     public readonly List<string> OneShots = new();
     public readonly List<string> Played = new();
-    public void Play(int channel, AudioClip clip, bool loop, float volume) => Played.Add(clip.Name);
+    public void Play(int channel, AudioClip clip, bool loop, float volume, float fadeSeconds) => Played.Add(clip.Name);
     public void PlayOneShot(int channel, AudioClip clip, float volume) => OneShots.Add(clip.Name);
-    public void SetVolume(int channel, float volume) { }
-    public void Stop(int channel) { }
+    public void SetVolume(int channel, float volume, float fadeSeconds) { }
+    public void Stop(int channel, float fadeSeconds) { }
 }

@@ -28,8 +28,8 @@ public sealed class SoundModuleTests
         var data = f.Sound.GetSoundData();
         Assert.Null(data.Test);
         Assert.Equal(
-            new[] { "Fx_Fade", "Fx_Btt", "Fx_Match", "Fx_NextStage", "Fx_Win", "Fx_Loser", "Fx_Noti" },
-            new[] { data.Fx_Fade, data.Fx_Btt, data.Fx_Match, data.Fx_NextStage, data.Fx_Win, data.Fx_Loser, data.Fx_Noti }.Select(c => c!.Name));
+            new[] { "Fx_Fade", "Fx_Btt", "Fx_Tile", "Fx_Refuse", "Fx_Match", "Fx_NextStage", "Fx_Win", "Fx_Loser", "Fx_Noti" },
+            new[] { data.Fx_Fade, data.Fx_Btt, data.Fx_Tile, data.Fx_Refuse, data.Fx_Match, data.Fx_NextStage, data.Fx_Win, data.Fx_Loser, data.Fx_Noti }.Select(c => c!.Name));
         f.Sound.PlayFX(data.Test);
         Assert.Empty(f.Output.Of("shot"));
 
@@ -85,6 +85,23 @@ public sealed class SoundModuleTests
         Assert.Same(f.On, f.Panel.BgmBtt!.Sprite);
         Assert.True(f.Channel(0).IsPlaying);
         Assert.All(f.Output.Calls.Skip(before), c => Assert.Equal("volume", c.Kind));
+    }
+
+    [Fact]
+    public void The_music_crosses_into_the_next_scenes_and_the_switches_glide()
+    {
+        var f = new SoundSceneFixture();
+        f.ShowPanel();
+        f.Host.Tap(f.BgmSwitch);
+        f.Host.Tap(f.FxSwitch);
+        f.Reload();
+
+        var music = f.Output.Of("play").Select(c => c.Fade).ToArray();
+        Assert.Equal([SoundModule.CrossFadeSeconds, SoundModule.CrossFadeSeconds], music);
+        Assert.Contains(f.Output.Of("stop"), c => c.Fade == SoundModule.CrossFadeSeconds);
+        // Effects end with the scene too, quickly but never cut off mid-wave.
+        Assert.All(f.Output.Of("stop"), c => Assert.True(c.Fade > 0));
+        Assert.All(f.Output.Of("volume"), c => Assert.Equal(Engine.Audio.AudioChannel.DeclickSeconds, c.Fade));
     }
 
     [Fact]

@@ -23,10 +23,15 @@ internal sealed class SoundSceneFixture
     public readonly Sprite Off = new("off", new PixelImage(1, 1));
     public readonly Sprite On = new("on", new PixelImage(1, 1));
 
-    public SoundSceneFixture(Action<ISettingsStore>? seed = null)
+    private readonly Func<string, AudioClip?> _clips;
+
+    /// <param name="audio">Where the sound goes instead of <see cref="Output"/>, which then hears nothing.</param>
+    /// <param name="clips">The clips by name; by default stand-ins named like the game's.</param>
+    public SoundSceneFixture(Action<ISettingsStore>? seed = null, IAudioOutput? audio = null, Func<string, AudioClip?>? clips = null)
     {
         seed?.Invoke(Store);
-        Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = new NoResources(), Audio = Output, Log = new MemoryLog() });
+        _clips = clips ?? (name => TestScreen.Clip(name));
+        Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = new NoResources(), Audio = audio ?? Output, Log = new MemoryLog() });
         World.Scenes.Register(Scene, _ => Build());
         World.Scenes.Load(Scene);
     }
@@ -63,7 +68,7 @@ internal sealed class SoundSceneFixture
     private void Build()
     {
         var canvas = TestScreen.AddCanvas(World);
-        CommonSceneParts.AddPuzzleSound(World, name => TestScreen.Clip(name));
+        CommonSceneParts.AddPuzzleSound(World, _clips);
 
         var panel = canvas.CreateUiChild("Setting", new Vector2(600, 400));
         panel.SetActive(false);

@@ -108,6 +108,8 @@ public static class CommonSceneParts
             s.Bgm_Game = clip(nameof(s.Bgm_Game));
             s.Fx_Fade = clip(nameof(s.Fx_Fade));
             s.Fx_Btt = clip(nameof(s.Fx_Btt));
+            s.Fx_Tile = clip(nameof(s.Fx_Tile));
+            s.Fx_Refuse = clip(nameof(s.Fx_Refuse));
             s.Fx_Match = clip(nameof(s.Fx_Match));
             s.Fx_NextStage = clip(nameof(s.Fx_NextStage));
             s.Fx_Win = clip(nameof(s.Fx_Win));

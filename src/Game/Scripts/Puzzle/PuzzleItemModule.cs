@@ -214,7 +214,6 @@ public sealed class PuzzleItemModule : Component
                 if (child.GetComponent<Image>() is { } face) face.RaycastTarget = true;
                 var button = child.AddComponent<Button>();
                 board.SetTileFunc(button);
-                (child.GetComponent<Btt_ClickSound>() ?? child.AddComponent<Btt_ClickSound>()).SetEvent();
             }
         }
 

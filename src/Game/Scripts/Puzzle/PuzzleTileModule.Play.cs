@@ -62,8 +62,16 @@ public sealed partial class PuzzleTileModule
             return;
         }
 
-        if (!HasRoom || t.GetIsDim()) return;
+        if (!HasRoom) return;
+        if (t.GetIsDim())
+        {
+            // A covered tile answers, softly, so a tap on it does not feel like a missed one.
+            PlayFx(s => s.Fx_Refuse);
+            return;
+        }
+
         if (withFx) ApplyMatchFx(t.Transform);
+        PlayFx(s => s.Fx_Tile);
         AddItem(t);
     }
 

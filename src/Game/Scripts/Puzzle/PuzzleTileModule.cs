@@ -98,7 +98,6 @@ public sealed partial class PuzzleTileModule : Component
         {
             foreach (var tile in ItemMap[i])
             {
-                if (walk < dealtCount) tile.AddComponent<Btt_ClickSound>();
                 var t = tile.AddComponent<TileCtrl>();
                 t.Init();
                 rects[walk] = t.myRect;

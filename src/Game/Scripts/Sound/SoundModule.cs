@@ -12,6 +12,9 @@ public class SoundModule : Component
     public const string BgmKey = "Bgm";
     public const string FxKey = "Fx";
 
+    /// <summary>How long one scene's music takes to give way to the next's: they cross rather than cut.</summary>
+    public const float CrossFadeSeconds = 0.3f;
+
     private const int MusicChannel = 0;
     private const int EffectsChannel = 1;
 
@@ -27,6 +30,7 @@ public class SoundModule : Component
         if (_Audios.Length < 2)
             World.Platform.Log.Log($"{Name} has {_Audios.Length} audio channel(s) where music and effects need two; the missing ones stay silent.");
 
+        if (Channel(MusicChannel) is { } music) music.FadeSeconds = CrossFadeSeconds;
         VolumeUpdate();
         SetBGMVolume(_BgmVolume);
         SetFxVolume(_FxVolume);

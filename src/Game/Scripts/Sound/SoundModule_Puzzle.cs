@@ -8,6 +8,8 @@ public sealed class SoundModule_Puzzle : SoundModule
     public AudioClip? Bgm_Game;
     public AudioClip? Fx_Fade;
     public AudioClip? Fx_Btt;
+    public AudioClip? Fx_Tile;
+    public AudioClip? Fx_Refuse;
     public AudioClip? Fx_Match;
     public AudioClip? Fx_NextStage;
     public AudioClip? Fx_Win;
@@ -23,6 +25,8 @@ public sealed class SoundModule_Puzzle : SoundModule
         {
             Fx_Fade = Fx_Fade,
             Fx_Btt = Fx_Btt,
+            Fx_Tile = Fx_Tile,
+            Fx_Refuse = Fx_Refuse,
             Fx_Match = Fx_Match,
             Fx_NextStage = Fx_NextStage,
             Fx_Win = Fx_Win,
