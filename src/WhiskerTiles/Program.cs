@@ -33,6 +33,7 @@ public static class Program
             App = app,
             Analytics = new EventLogAnalytics(Path.Combine(dataFolder, EventLogAnalytics.DefaultFileName), log),
             Log = log,
+            CacheFolder = UserCacheFolder.Resolve(),
         });
 
         // Asked to end by the system (a logout, a shutdown, a kill): end as if the player had quit, so nothing is lost.

@@ -16,6 +16,12 @@ public sealed class PlatformServices
     public IAnalytics Analytics { get; init; } = new NullAnalytics();
     public IInAppStore Store { get; init; } = new NullInAppStore();
     public ILog Log { get; init; } = new ConsoleLog();
+
+    /// <summary>
+    /// A folder for things the game can make again but would rather not (drawn art), or null to keep them in
+    /// memory only, as tests do.
+    /// </summary>
+    public string? CacheFolder { get; init; }
 }
 
 /// <summary>Resources shipped with the game, by name.</summary>

@@ -1,26 +1,121 @@
-using Game.Art.Cats;
-using Game.Art.Collection;
-using Game.Art.Title;
+using System.Collections.Concurrent;
+using Engine.Graphics;
+using Engine.Platform;
+using Game.Art.Cache;
+using Game.Art.Raster;
 
 namespace Game.Art;
 
+/// <summary>How the start-up came by the art.</summary>
+public enum ArtOrigin
+{
+    /// <summary>Read from the cache a previous start left.</summary>
+    Cache,
+
+    /// <summary>Made, and being written to the cache for the next start.</summary>
+    Made,
+
+    /// <summary>Made and held in memory only: no cache folder was given.</summary>
+    MadeInMemory,
+}
+
 /// <summary>
-/// Draws and synthesises everything the scenes will use, off the game thread, so the first scene builds without a
-/// pause. Each piece is drawn once per process and shared, so warming twice costs nothing.
+/// Makes the art ready before the first scene, off the game thread: read from the per-user cache when a previous
+/// start of the same build left one, otherwise drawn and synthesised, all pieces side by side, and kept for the
+/// next start. A cache that is missing, of another build or damaged is made again; one that cannot be written
+/// (a read-only or full disk) leaves the art in memory, and the game goes on as if there were no cache.
 /// </summary>
 public static class ArtWarmUp
 {
-    public static Task Start() => Task.Run(() =>
+    private static readonly Lock Gate = new();
+    private static Task<ArtOrigin>? _started;
+
+    /// <summary>
+    /// Makes the art ready for every world of the process and installs it. The first call decides where the cache
+    /// is; later calls share its work, as the art does.
+    /// </summary>
+    public static Task<ArtOrigin> Start(string? cacheFolder = null, ILog? log = null)
     {
-        Parallel.Invoke(
-            () => _ = TilePictures.All,
-            () => _ = InterfaceArt.All,
-            () => _ = GameSounds.All,
-            () => _ = CatSkeleton.Data,
-            () => _ = EggSkeleton.Data,
-            () => _ = SpaceArt.All.ToArray(),
-            () => _ = TitleIcons.All,
-            () => _ = CollectionArt.CardBackgrounds,
-            () => _ = CollectionArt.CardStars);
-    });
+        lock (Gate)
+            return _started ??= Task.Run(() =>
+            {
+                var (source, origin, kept) = Prepare(cacheFolder, log ?? new ConsoleLog());
+                ArtShelf.Use(source);
+                // Once the file is written, pictures not yet shown come from it and what was drawn can go.
+                kept.ContinueWith(t =>
+                {
+                    if (t.Result is { } file) ArtShelf.Use(file);
+                }, TaskScheduler.Default);
+                // The sounds are few and wanted early; fetching them here keeps their reading off the game thread.
+                _ = GameSounds.All;
+                return origin;
+            });
+    }
+
+    /// <summary>
+    /// Finds or makes the art, without installing it for the game. Art that had to be made is handed back at
+    /// once and written to the cache on another thread: <c>Kept</c> gives the written file to read from, or null
+    /// when there was nothing to write or the folder refused it.
+    /// </summary>
+    internal static (IArtSource Source, ArtOrigin Origin, Task<ArtCacheFile?> Kept) Prepare(string? cacheFolder, ILog log)
+    {
+        string key = ArtKey.Current;
+        var nothingKept = Task.FromResult<ArtCacheFile?>(null);
+        if (cacheFolder is not null)
+        {
+            var cache = ArtCacheFile.TryOpen(cacheFolder, key, Damaged(log), out string? refusal);
+            if (cache is not null && ArtCatalogue.Pictures.All(p => cache.Has(p.Key)) && ArtCatalogue.Sounds.All(s => cache.Has(s.Key)))
+                return (cache, ArtOrigin.Cache, nothingKept);
+
+            if (cache is not null)
+            {
+                refusal = "it lacks pieces";
+                cache.Dispose();
+            }
+
+            if (refusal != ArtCacheFile.NoneYet) log.Log($"The art cache is made again: {refusal}.");
+        }
+
+        var made = Make();
+        if (cacheFolder is null) return (made, ArtOrigin.MadeInMemory, nothingKept);
+        return (made, ArtOrigin.Made, Task.Run(() => Keep(cacheFolder, key, made, log)));
+    }
+
+    private static ArtCacheFile? Keep(string folder, string key, MadeArt made, ILog log)
+    {
+        try
+        {
+            ArtCacheFile.Write(folder, key, made);
+            ArtCacheFile.RemoveOthers(folder, key);
+            if (ArtCacheFile.TryOpen(folder, key, Damaged(log), out string? refusal) is { } written) return written;
+            log.Log($"The art cache just written does not read back ({refusal}); the art stays in memory.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Log($"The art cannot be kept in {folder} ({e.Message}); it is made again at each start.");
+        }
+
+        return null;
+    }
+
+    /// <summary>Draws and synthesises every piece afresh, side by side, without touching the shared set.</summary>
+    internal static MadeArt Make()
+    {
+        var pictures = new ConcurrentDictionary<string, PixelImage>(StringComparer.Ordinal);
+        var sounds = new ConcurrentDictionary<string, float[]>(StringComparer.Ordinal);
+        // One list of jobs taken in order, the longest first (music takes many times any picture), so that no core
+        // is left with a long job when the others have run dry.
+        var jobs = ArtCatalogue.Sounds.OrderByDescending(s => s.Key.StartsWith("Bgm", StringComparison.Ordinal))
+            .Select(s => (Action)(() => sounds[s.Key] = s.Make()))
+            .Concat(ArtCatalogue.Pictures.Select(p => (Action)(() => pictures[p.Key] = p.Draw())))
+            .ToArray();
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => job());
+        // The painting buffers are sized for the largest pictures; the game draws no more once it runs.
+        ScratchPool<float>.Trim();
+        ScratchPool<double>.Trim();
+        ScratchPool<int>.Trim();
+        return new MadeArt(pictures, sounds);
+    }
+
+    private static Action<string> Damaged(ILog log) => key => log.Log($"The art cache's \"{key}\" is damaged; it is made again.");
 }

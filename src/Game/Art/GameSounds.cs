@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Game.Art.Cache;
 using Game.Art.Sound;
 
 namespace Game.Art;
@@ -32,10 +33,12 @@ public static class GameSounds
     ];
 
     private static readonly Lazy<AudioClip>[] Clips = Recipes
-        .Select(r => new Lazy<AudioClip>(() => new AudioClip(r.Name, r.Make(), SampleRate) { DuckGain = DuckGain(r.Name) }))
+        .Select(r => new Lazy<AudioClip>(() => new AudioClip(r.Name, ArtShelf.Sound(r.Name, r.Make), SampleRate) { DuckGain = DuckGain(r.Name) }))
         .ToArray();
 
     private static float DuckGain(string name) => name is "Fx_NextStage" or "Fx_Win" or "Fx_Loser" ? StingerDuck : 1f;
+
+    internal static IEnumerable<SoundRecipe> Sounds => Recipes.Select(r => new SoundRecipe(r.Name, r.Make));
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Art.Cache;
 using Game.Art.Interface;
 
 namespace Game.Art;
@@ -50,8 +51,10 @@ public static class InterfaceArt
     ];
 
     private static readonly Lazy<Sprite>[] Sprites = Recipes
-        .Select(r => new Lazy<Sprite>(() => new Sprite(r.Name, r.Draw())))
+        .Select(r => new Lazy<Sprite>(() => new Sprite(r.Name, ArtShelf.Picture(r.Name, r.Draw))))
         .ToArray();
+
+    internal static IEnumerable<PictureRecipe> Pictures => Recipes.Select(r => new PictureRecipe(r.Name, r.Draw));
 
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Game.Art.Cache;
 using Game.Art.Pictures;
 
 namespace Game.Art;
@@ -40,9 +41,13 @@ public static class TilePictures
     private static readonly Lazy<IReadOnlyList<Sprite>> Drawn = new(() =>
     {
         var images = new PixelImage[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => images[i] = Draw(i));
-        return images.Select((image, i) => new Sprite("Tile_" + Recipes[i].Name, image)).ToArray();
+        Parallel.For(0, Recipes.Length, i => images[i] = ArtShelf.Picture(KeyOf(i), () => Draw(i)));
+        return images.Select((image, i) => new Sprite(KeyOf(i), image)).ToArray();
     });
+
+    private static string KeyOf(int index) => "Tile_" + Recipes[index].Name;
+
+    internal static IEnumerable<PictureRecipe> Pictures => Enumerable.Range(0, Recipes.Length).Select(i => new PictureRecipe(KeyOf(i), () => Draw(i)));
 
     /// <summary>Every tile picture, in the fixed order layouts index into.</summary>
     public static IReadOnlyList<Sprite> All => Drawn.Value;

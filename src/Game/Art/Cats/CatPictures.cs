@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Graphics;
+using Game.Art.Cache;
 
 namespace Game.Art.Cats;
 
@@ -81,7 +82,15 @@ public static class CatPictures
     private static IReadOnlyDictionary<string, Sprite> Paint()
     {
         var result = new ConcurrentDictionary<string, Sprite>(StringComparer.Ordinal);
-        Parallel.ForEach(Recipes(), r => result[r.Name] = r.Paint(r.Name));
+        Parallel.ForEach(Pictures, r => result[NameOf(r.Key)] = new Sprite(NameOf(r.Key), ArtShelf.Picture(r.Key, r.Draw), PartPainter.PixelsPerUnit));
         return new Dictionary<string, Sprite>(result, StringComparer.Ordinal);
     }
+
+    private const string KeyPrefix = "Cat/";
+
+    private static string NameOf(string key) => key[KeyPrefix.Length..];
+
+    /// <summary>Every part picture by its key among all the art.</summary>
+    internal static IEnumerable<PictureRecipe> Pictures =>
+        Recipes().Select(r => new PictureRecipe(KeyPrefix + r.Name, () => r.Paint(r.Name).Image));
 }

@@ -37,8 +37,7 @@ internal sealed class PartPainter
     {
         var px = Px(shape);
         var (top, bottom) = px.VerticalExtent();
-        var mask = Canvas.Rasterize(px);
-        if (clip is not null) mask = mask.Times(clip);
+        var mask = Clipped(Canvas.Rasterize(px), clip);
         Canvas.Fill(mask, Paint.Vertical(top, bottom, Palette.Lighten(color, 0.22f), Palette.Darken(color, 0.06f)));
         Canvas.Shade(mask, 7 * PixelsPerUnit, Ink.WithAlpha(0.18f), Color.White.WithAlpha(0.28f));
         return mask;
@@ -46,10 +45,17 @@ internal sealed class PartPainter
 
     public Mask Fill(Outline shape, Color color, Mask? clip = null)
     {
-        var mask = Canvas.Rasterize(Px(shape));
-        if (clip is not null) mask = mask.Times(clip);
+        var mask = Clipped(Canvas.Rasterize(Px(shape)), clip);
         Canvas.Fill(mask, color);
         return mask;
+    }
+
+    private static Mask Clipped(Mask mask, Mask? clip)
+    {
+        if (clip is null) return mask;
+        var inside = mask.Times(clip);
+        mask.Release();
+        return inside;
     }
 
     public void Line(Vector2 a, Vector2 b, float width, Color color, Mask? clip = null) => Fill(Strokes.Line(a, b, width), color, clip);
@@ -63,7 +69,7 @@ internal sealed class PartPainter
     /// <summary>The finished picture, outlined in ink unless it sits inside another part.</summary>
     public Sprite Finish(string name, bool outline = true)
     {
-        if (outline) Canvas.FillBehind(Canvas.Alpha().Grown(OutlineUnits * PixelsPerUnit), Ink);
+        if (outline) Canvas.OutlineBehind(OutlineUnits * PixelsPerUnit, Ink);
         return new Sprite(name, Canvas.ToImage(), PixelsPerUnit);
     }
 }

@@ -1,10 +1,14 @@
 using Engine.Graphics;
+using Game.Art.Cache;
 
 namespace Game.Art.Collection;
 
 /// <summary>The collection, egg and shop pictures, each drawn on first use and shared afterwards.</summary>
 public static class CollectionArt
 {
+    // Declared first: the fields below add their recipes to it as they are made.
+    private static readonly List<PictureRecipe> Recipes = [];
+
     private static readonly Lazy<Sprite>[] Cards = PerRank("Card", CollectionPieces.Card);
     private static readonly Lazy<Sprite>[] Stars = PerRank("CardStars", CollectionPieces.CardStars);
     private static readonly Lazy<Sprite>[] Tops = PerRank("BackdropTop", CollectionPieces.BackdropTop);
@@ -43,7 +47,14 @@ public static class CollectionArt
         _ => null,
     };
 
-    private static Lazy<Sprite> Make(string name, Func<PixelImage> draw) => new(() => new Sprite(name, draw()));
+    /// <summary>Every picture of the collection screens, for the start-up that makes all the art at once.</summary>
+    internal static IReadOnlyList<PictureRecipe> Pictures => Recipes;
+
+    private static Lazy<Sprite> Make(string name, Func<PixelImage> draw)
+    {
+        Recipes.Add(new PictureRecipe(name, draw));
+        return new(() => new Sprite(name, ArtShelf.Picture(name, draw)));
+    }
 
     private static Lazy<Sprite>[] PerRank(string name, Func<int, PixelImage> draw) =>
         Enumerable.Range(0, 5).Select(i => Make($"{name}{i}", () => draw(i))).ToArray();

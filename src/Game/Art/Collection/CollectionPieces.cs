@@ -42,7 +42,7 @@ internal static class CollectionPieces
         float gap = 30, x0 = w / 2f - gap * (stars - 1) / 2f;
         for (int i = 0; i < stars; i++)
             c.Fill(Shapes.Star(x0 + i * gap, 20, 12, 5.5f, 5), Palette.Gold);
-        c.FillBehind(c.Alpha().Grown(2.5f), Palette.Ink);
+        c.OutlineBehind(2.5f, Palette.Ink);
         return c.ToImage();
     }
 
@@ -100,7 +100,7 @@ internal static class CollectionPieces
         c.Fill(body, Paint.Vertical(8, h - 8, Palette.Lighten(Palette.Gold, 0.3f), Palette.Gold));
         c.Shade(body, 5, Color.Black.WithAlpha(0.15f), Color.White.WithAlpha(0.4f));
         c.Erase(c.Rasterize(Shapes.Circle(44, h / 2f, 10)));
-        c.FillBehind(c.Alpha().Grown(4), Palette.Ink);
+        c.OutlineBehind(4, Palette.Ink);
         return c.ToImage();
     }
 
@@ -134,7 +134,7 @@ internal static class CollectionPieces
         c.Fill(Shapes.Circle(s / 2f, 236, 46), Palette.Gold);
         c.Fill(Shapes.Circle(s / 2f, 236, 34), Color.FromHex(0xF2A920));
         c.Fill(Shapes.SoftStar(s / 2f, 236, 24, 10, 5), Palette.Lighten(Palette.Gold, 0.5f));
-        c.FillBehind(c.Alpha().Grown(6), Palette.Ink);
+        c.OutlineBehind(6, Palette.Ink);
         return c.ToImage();
     }
 }

@@ -45,7 +45,7 @@ internal static class EggPieces
         foreach (var (x, y, r, col) in new[] { (120f, 120f, 26f, Spot), (240f, 190f, 34f, SpotPink), (110f, 300f, 30f, SpotPink), (250f, 340f, 24f, Spot), (190f, 70f, 16f, SpotPink) })
             c.Fill(c.Rasterize(Shapes.Circle(x, y, r)).Times(egg), col);
         c.Shade(egg, 16, Color.FromHex(0xC9A27A).WithAlpha(0.45f), Color.White.WithAlpha(0.6f));
-        c.FillBehind(egg.Grown(6), Palette.Ink);
+        c.RimBehind(6, Palette.Ink, egg);
         return c.ToImage();
     }
 

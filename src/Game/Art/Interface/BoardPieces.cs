@@ -21,7 +21,7 @@ internal static class BoardPieces
         var face = c.Rasterize(FaceOutline(size));
         c.Fill(face, Paint.Vertical(0, size, Color.FromHex(0xFFFCF4), Color.FromHex(0xFBEBD2)));
         c.Shade(face, size * 0.035f, Color.FromHex(0xD8B48A, 0.35f), Color.White.WithAlpha(0.9f));
-        c.FillBehind(lip.Union(face).Grown(2.5f), Color.FromHex(0xB98A5E));
+        c.RimBehind(2.5f, Color.FromHex(0xB98A5E), lip, face);
         return c.ToImage();
     }
 
@@ -38,7 +38,7 @@ internal static class BoardPieces
         var c = new Canvas(size, size);
         var cell = c.Fill(Shapes.RoundedRect(6, 6, size - 12, size - 12, size * 0.2f), Paint.Vertical(0, size, Palette.Darken(CellColour, 0.2f), CellColour));
         // Recessed: the shadow falls on the upper inside edge, the light catches the lower one.
-        var top = cell.Minus(cell.Shifted(0, 8)).Blurred(4).Times(cell);
+        var top = c.InnerBand(cell, 0, 8, 4);
         c.Fill(top, Color.Black.WithAlpha(0.35f));
         var bottom = cell.Minus(cell.Shifted(0, -3)).Times(cell);
         c.Fill(bottom, Color.White.WithAlpha(0.25f));
@@ -78,7 +78,7 @@ internal static class BoardPieces
         var bar = c.Rasterize(Shapes.RoundedRect(4, 4, width - 8, height - 22, height * 0.3f));
         c.Fill(bar, Paint.Vertical(0, height, Palette.Lighten(BarColour, 0.15f), BarColour));
         c.Shade(bar, 6, Color.Black.WithAlpha(0.2f), Color.White.WithAlpha(0.35f));
-        c.FillBehind(lip.Union(bar).Grown(3), Palette.Ink);
+        c.RimBehind(3, Palette.Ink, lip, bar);
         return c.ToImage();
     }
 

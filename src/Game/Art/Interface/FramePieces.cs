@@ -14,7 +14,7 @@ internal static class FramePieces
         var body = c.Rasterize(Shapes.RoundedRect(8, 8, size - 16, size - 28, r));
         c.Fill(body, Paint.Vertical(0, size, Palette.Cream, Color.FromHex(0xFCEFD9)));
         c.Shade(body, 5, Palette.CreamShade.WithAlpha(0.5f), Color.White.WithAlpha(0.8f));
-        c.FillBehind(lip.Union(body).Grown(4), Color.FromHex(0xB98A5E));
+        c.RimBehind(4, Color.FromHex(0xB98A5E), lip, body);
         return c.ToImage();
     }
 
@@ -30,7 +30,7 @@ internal static class FramePieces
         c.Shade(top, 5, Palette.Darken(colour, 0.4f).WithAlpha(0.25f), Color.White.WithAlpha(0.35f));
         var gloss = c.Rasterize(Shapes.RoundedRect(24, 14, width - 48, (height - lipDepth) * 0.28f, height * 0.14f));
         c.Fill(gloss, Color.White.WithAlpha(0.3f));
-        c.FillBehind(lip.Union(top).Grown(3.5f), Palette.Ink);
+        c.RimBehind(3.5f, Palette.Ink, lip, top);
         return c.ToImage();
     }
 
@@ -46,15 +46,14 @@ internal static class FramePieces
         float inset = width * 0.045f;
         var inner = c.Rasterize(Shapes.RoundedRect(8 + inset, 8 + inset + height * 0.1f, width - 16 - 2 * inset, height - 30 - 2 * inset - height * 0.1f, r * 0.7f));
         c.Fill(inner, Paint.Vertical(0, height, Palette.Cream, Color.FromHex(0xFCEFD9)));
-        var recess = inner.Minus(inner.Shifted(0, 8)).Blurred(4).Times(inner);
-        c.Fill(recess, Palette.CreamShade.WithAlpha(0.8f));
+        c.Fill(c.InnerBand(inner, 0, 8, 4), Palette.CreamShade.WithAlpha(0.8f));
         // A row of little paw dots on the header band, a touch of the house cat.
         for (int i = 0; i < 5; i++)
         {
             float x = width * (0.3f + i * 0.1f), y = 8 + inset * 0.5f + height * 0.05f;
             c.Fill(Shapes.Circle(x, y, width * 0.012f), Color.White.WithAlpha(0.55f));
         }
-        c.FillBehind(lip.Union(outer).Grown(4), Palette.Ink);
+        c.RimBehind(4, Palette.Ink, lip, outer);
         return c.ToImage();
     }
 
@@ -62,7 +61,7 @@ internal static class FramePieces
     {
         var c = new Canvas(width, height);
         var track = c.Fill(Shapes.RoundedRect(2, 2, width - 4, height - 4, height / 2f - 2), Palette.Plum.WithAlpha(0.85f));
-        c.Fill(track.Minus(track.Shifted(0, 5)).Blurred(2).Times(track), Color.Black.WithAlpha(0.4f));
+        c.Fill(c.InnerBand(track, 0, 5, 2), Color.Black.WithAlpha(0.4f));
         return c.ToImage();
     }
 

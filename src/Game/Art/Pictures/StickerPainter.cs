@@ -47,7 +47,7 @@ internal sealed class StickerPainter(int size, Color ink)
 
     public PixelImage Finish()
     {
-        Canvas.FillBehind(Canvas.Alpha().Grown(OutlineWidth), Ink);
+        Canvas.OutlineBehind(OutlineWidth, Ink);
         return Canvas.ToImage();
     }
 }

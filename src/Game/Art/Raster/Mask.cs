@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Game.Art.Raster;
 
 /// <summary>
@@ -6,37 +7,62 @@ namespace Game.Art.Raster;
 /// </summary>
 public sealed class Mask
 {
-    public Mask(int width, int height)
+    private readonly MaskArena? _arena;
+    private float[]? _values;
+
+    /// <summary>A mask over the whole picture, every value 0.</summary>
+    public Mask(int width, int height) : this(width, height, new PixelBox(0, 0, width, height), null)
+    {
+    }
+
+    internal Mask(int width, int height, PixelBox bounds, MaskArena? arena)
     {
         Width = width;
         Height = height;
-        Data = new float[width * height];
-        Bounds = new PixelBox(0, 0, width, height);
+        Bounds = bounds;
+        _arena = arena;
+        int length = bounds.Width * bounds.Height;
+        _values = arena is null ? new float[length] : arena.Rent(length, this);
     }
 
     public int Width { get; }
     public int Height { get; }
-    public float[] Data { get; }
 
     /// <summary>
-    /// Where coverage may be non-zero; outside it every value is 0. Shapes are small next to their canvas, so
-    /// keeping every operation inside this box is what makes drawing fast.
+    /// Where coverage may be non-zero; outside it every value is 0 and nothing is stored. Shapes are small next
+    /// to their canvas, so keeping every operation and every buffer inside this box is what makes drawing fast.
     /// </summary>
-    public PixelBox Bounds { get; internal set; }
+    public PixelBox Bounds { get; }
 
-    public float this[int x, int y] => x < 0 || y < 0 || x >= Width || y >= Height ? 0 : Data[y * Width + x];
+    /// <summary>The coverage inside <see cref="Bounds"/>, row after row, each <see cref="PixelBox.Width"/> long.</summary>
+    public float[] Data => _values ?? throw new ObjectDisposedException(nameof(Mask), "The picture this mask belonged to is finished.");
+
+    public float this[int x, int y] => Bounds.Contains(x, y) ? Data[Index(x, y)] : 0;
+
+    internal int Index(int x, int y) => (y - Bounds.Y0) * Bounds.Width + x - Bounds.X0;
+
+    /// <summary>Hands the buffer back for the next mask; only masks of a picture being painted have one to give.</summary>
+    internal void Release()
+    {
+        if (_arena is null || _values is null) return;
+        ScratchPool<float>.Return(_values);
+        _values = null;
+    }
+
+    private Mask Derived(PixelBox bounds) => new(Width, Height, bounds, _arena);
 
     public float Area()
     {
+        var data = Data;
         double sum = 0;
-        foreach (float v in Data) sum += v;
+        for (int i = 0, n = Bounds.Width * Bounds.Height; i < n; i++) sum += data[i];
         return (float)sum;
     }
 
     public Mask Clone()
     {
-        var copy = new Mask(Width, Height) { Bounds = Bounds };
-        Data.CopyTo(copy.Data, 0);
+        var copy = Derived(Bounds);
+        Array.Copy(Data, copy.Data, Bounds.Width * Bounds.Height);
         return copy;
     }
 
@@ -44,69 +70,95 @@ public sealed class Mask
     public Mask Shifted(int dx, int dy)
     {
         var box = Bounds.Offset(dx, dy).Clip(Width, Height);
-        var result = new Mask(Width, Height) { Bounds = box };
+        var result = Derived(box);
+        var from = Data;
+        var to = result.Data;
         for (int y = box.Y0; y < box.Y1; y++)
-        {
-            int sy = y - dy;
-            Array.Copy(Data, sy * Width + box.X0 - dx, result.Data, y * Width + box.X0, box.Width);
-        }
+            Array.Copy(from, Index(box.X0 - dx, y - dy), to, result.Index(box.X0, y), box.Width);
         return result;
     }
 
     public Mask Inverted()
     {
-        var result = new Mask(Width, Height);
-        for (int i = 0; i < Data.Length; i++) result.Data[i] = 1 - Data[i];
+        var result = Derived(new PixelBox(0, 0, Width, Height));
+        var to = result.Data;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++) to[y * Width + x] = 1 - this[x, y];
         return result;
     }
 
     /// <summary>Keeps coverage only where <paramref name="other"/> covers too (an intersection).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mask Times(Mask other)
     {
-        var result = new Mask(Width, Height) { Bounds = Bounds.Intersect(other.Bounds) };
-        foreach (var (from, to) in Rows(result.Bounds))
-            for (int i = from; i < to; i++) result.Data[i] = Data[i] * other.Data[i];
+        var result = Derived(Bounds.Intersect(other.Bounds));
+        var box = result.Bounds;
+        float[] a = Data, b = other.Data, to = result.Data;
+        for (int y = box.Y0; y < box.Y1; y++)
+        {
+            int i = Index(box.X0, y), j = other.Index(box.X0, y), k = result.Index(box.X0, y);
+            for (int x = 0; x < box.Width; x++) to[k + x] = a[i + x] * b[j + x];
+        }
         return result;
     }
 
     /// <summary>Removes what <paramref name="other"/> covers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mask Minus(Mask other)
     {
-        var result = new Mask(Width, Height) { Bounds = Bounds };
-        foreach (var (from, to) in Rows(result.Bounds))
-            for (int i = from; i < to; i++) result.Data[i] = Data[i] * (1 - other.Data[i]);
+        var result = Derived(Bounds);
+        float[] a = Data, to = result.Data;
+        Array.Copy(a, to, Bounds.Width * Bounds.Height);
+        // Outside the other mask a value times (1 - 0) stays as it is, so only the overlap needs the product.
+        var overlap = Bounds.Intersect(other.Bounds);
+        float[] b = other.Data;
+        for (int y = overlap.Y0; y < overlap.Y1; y++)
+        {
+            int i = Index(overlap.X0, y), j = other.Index(overlap.X0, y);
+            for (int x = 0; x < overlap.Width; x++) to[i + x] = a[i + x] * (1 - b[j + x]);
+        }
         return result;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mask Union(Mask other)
     {
-        var result = new Mask(Width, Height) { Bounds = Bounds.Union(other.Bounds) };
-        foreach (var (from, to) in Rows(result.Bounds))
-            for (int i = from; i < to; i++) result.Data[i] = Data[i] + other.Data[i] - Data[i] * other.Data[i];
+        var result = Derived(Bounds.Union(other.Bounds));
+        var box = result.Bounds;
+        var to = result.Data;
+        for (int y = box.Y0; y < box.Y1; y++)
+        {
+            int k = result.Index(box.X0, y);
+            for (int x = box.X0; x < box.X1; x++)
+            {
+                float a = this[x, y], b = other[x, y];
+                to[k++] = a + b - a * b;
+            }
+        }
         return result;
-    }
-
-    private IEnumerable<(int From, int To)> Rows(PixelBox box)
-    {
-        for (int y = box.Y0; y < box.Y1; y++) yield return (y * Width + box.X0, y * Width + box.X1);
     }
 
     /// <summary>
     /// A soft copy: three box blurs in a row, which is close to a Gaussian with a standard deviation of about
     /// <paramref name="radius"/>. Each pass is linear in time whatever the radius.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mask Blurred(float radius)
     {
         int r = Math.Max(1, (int)MathF.Round(radius));
         var box = Bounds.Grow(3 * r).Clip(Width, Height);
-        var result = Clone();
-        result.Bounds = box;
-        var line = new float[Math.Max(Width, Height)];
+        var result = Derived(box);
+        var data = result.Data;
+        var from = Data;
+        for (int y = Bounds.Y0; y < Bounds.Y1; y++)
+            Array.Copy(from, Index(Bounds.X0, y), data, result.Index(Bounds.X0, y), Bounds.Width);
+        var line = ScratchPool<float>.Rent(Math.Max(box.Width, box.Height));
         for (int pass = 0; pass < 3; pass++)
         {
-            for (int y = box.Y0; y < box.Y1; y++) BoxLine(result.Data, y * Width + box.X0, 1, box.Width, r, line);
-            for (int x = box.X0; x < box.X1; x++) BoxLine(result.Data, box.Y0 * Width + x, Width, box.Height, r, line);
+            for (int y = 0; y < box.Height; y++) BoxLine(data, y * box.Width, 1, box.Width, r, line);
+            for (int x = 0; x < box.Width; x++) BoxLine(data, x, box.Width, box.Height, r, line);
         }
+        ScratchPool<float>.Return(line);
         return result;
     }
 
@@ -114,82 +166,29 @@ public sealed class Mask
     /// The shape grown outwards by <paramref name="radius"/> pixels with a round edge, for outlines that follow
     /// the silhouette rather than each part. Uses an exact distance transform, so it costs the same for any radius.
     /// </summary>
+    internal PixelBox GrownBox(float radius) => GrownBox(Bounds, radius, Width, Height);
+
+    internal static PixelBox GrownBox(PixelBox bounds, float radius, int width, int height) =>
+        bounds.Grow((int)MathF.Ceiling(radius) + 1).Clip(width, height);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mask Grown(float radius)
     {
-        var box = Bounds.Grow((int)MathF.Ceiling(radius) + 1).Clip(Width, Height);
-        var dist = DistanceToInside(box);
-        var result = new Mask(Width, Height) { Bounds = box };
+        var box = GrownBox(radius);
+        var dist = DistanceField.ToInside(box, Data, Bounds, 1, 0);
+        var result = Derived(box);
+        var to = result.Data;
         for (int y = box.Y0; y < box.Y1; y++)
             for (int x = box.X0; x < box.X1; x++)
             {
-                int i = y * Width + x;
-                float d = (float)Math.Sqrt(dist[(y - box.Y0) * box.Width + x - box.X0]);
-                result.Data[i] = MathF.Max(Data[i], Math.Clamp(radius + 0.5f - d, 0, 1));
+                int i = (y - box.Y0) * box.Width + x - box.X0;
+                to[i] = MathF.Max(this[x, y], DistanceField.Edge(radius, dist[i]));
             }
+        ScratchPool<float>.Return(dist);
         return result;
     }
 
-    /// <summary>Squared distance from each pixel centre to the nearest pixel that is at least half covered.</summary>
-    private double[] DistanceToInside(PixelBox box)
-    {
-        // Far enough to lose to any real distance, small enough to keep the parabola sums exact.
-        const double far = 1e9;
-        int w = box.Width, h = box.Height;
-        var d = new double[w * h];
-        for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-                d[y * w + x] = Data[(y + box.Y0) * Width + x + box.X0] >= 0.5f ? 0 : far;
-        int n = Math.Max(w, h);
-        var f = new double[n];
-        var output = new double[n];
-        var v = new int[n];
-        var z = new double[n + 1];
-        for (int x = 0; x < w; x++)
-        {
-            for (int y = 0; y < h; y++) f[y] = d[y * w + x];
-            LowerEnvelope(f, h, output, v, z);
-            for (int y = 0; y < h; y++) d[y * w + x] = output[y];
-        }
-        for (int y = 0; y < h; y++)
-        {
-            Array.Copy(d, y * w, f, 0, w);
-            LowerEnvelope(f, w, output, v, z);
-            Array.Copy(output, 0, d, y * w, w);
-        }
-        return d;
-    }
-
-    // The lower envelope of parabolas (Felzenszwalb and Huttenlocher), linear in the line length.
-    private static void LowerEnvelope(double[] f, int count, double[] output, int[] v, double[] z)
-    {
-        int k = 0;
-        v[0] = 0;
-        z[0] = double.NegativeInfinity;
-        z[1] = double.PositiveInfinity;
-        for (int q = 1; q < count; q++)
-        {
-            double s = Meet(f, q, v[k]);
-            while (s <= z[k])
-            {
-                k--;
-                s = Meet(f, q, v[k]);
-            }
-            k++;
-            v[k] = q;
-            z[k] = s;
-            z[k + 1] = double.PositiveInfinity;
-        }
-        k = 0;
-        for (int q = 0; q < count; q++)
-        {
-            while (z[k + 1] < q) k++;
-            int p = v[k];
-            output[q] = (double)(q - p) * (q - p) + f[p];
-        }
-    }
-
-    private static double Meet(double[] f, int q, int p) => (f[q] + (double)q * q - (f[p] + (double)p * p)) / (2.0 * q - 2.0 * p);
-
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxLine(float[] data, int start, int stride, int count, int r, float[] line)
     {
         for (int i = 0; i < count; i++) line[i] = data[start + i * stride];

@@ -7,6 +7,8 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
     public int Height => Math.Max(0, Y1 - Y0);
     public bool IsEmpty => Width == 0 || Height == 0;
 
+    public bool Contains(int x, int y) => x >= X0 && x < X1 && y >= Y0 && y < Y1;
+
     public PixelBox Offset(int dx, int dy) => new(X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
 
     public PixelBox Grow(int by) => IsEmpty ? this : new(X0 - by, Y0 - by, X1 + by, Y1 + by);

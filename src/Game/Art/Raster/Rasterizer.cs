@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace Game.Art.Raster;
 
 /// <summary>
@@ -9,40 +10,58 @@ public static class Rasterizer
 {
     private const int SubScanlines = 16;
 
-    public static Mask Fill(Outline path, int width, int height, FillRule rule = FillRule.NonZero)
+    // Pictures are painted side by side on several threads; each keeps its own working lists.
+    [ThreadStatic] private static Scratch? _scratch;
+
+    public static Mask Fill(Outline path, int width, int height, FillRule rule = FillRule.NonZero) => Fill(path, width, height, rule, null);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static Mask Fill(Outline path, int width, int height, FillRule rule, MaskArena? arena)
     {
-        var mask = new Mask(width, height) { Bounds = default };
-        var edges = BuildEdges(path);
-        if (edges.Count == 0) return mask;
-        int left = (int)MathF.Floor(edges.Min(e => MathF.Min(e.X0, e.X1)));
-        int right = (int)MathF.Ceiling(edges.Max(e => MathF.Max(e.X0, e.X1))) + 1;
-        edges.Sort((a, b) => a.Top.CompareTo(b.Top));
+        var s = _scratch ??= new Scratch();
+        var edges = s.Edges;
+        BuildEdges(path, edges);
+        if (edges.Count == 0) return new Mask(width, height, default, arena);
+        float minX = float.MaxValue, maxX = float.MinValue, maxBottom = float.MinValue;
+        foreach (var e in edges)
+        {
+            minX = MathF.Min(minX, MathF.Min(e.X0, e.X1));
+            maxX = MathF.Max(maxX, MathF.Max(e.X0, e.X1));
+            maxBottom = MathF.Max(maxBottom, e.Bottom);
+        }
+        int left = (int)MathF.Floor(minX);
+        int right = (int)MathF.Ceiling(maxX) + 1;
+        edges.Sort(ByTop);
 
         int firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Top));
-        int lastRow = Math.Min(height - 1, (int)MathF.Ceiling(edges.Max(e => e.Bottom)));
-        var active = new List<Edge>();
-        var crossings = new List<(float X, int Winding)>();
-        mask.Bounds = new PixelBox(left, firstRow, right, lastRow + 1).Clip(width, height);
-        var row = new float[width + 1];
-        var runs = new float[width + 2];
+        int lastRow = Math.Min(height - 1, (int)MathF.Ceiling(maxBottom));
+        var mask = new Mask(width, height, new PixelBox(left, firstRow, right, lastRow + 1).Clip(width, height), arena);
+        var box = mask.Bounds;
+        if (box.IsEmpty) return mask;
+        var data = mask.Data;
+        var active = s.Active;
+        active.Clear();
+        var crossings = s.Crossings;
+        var row = s.Row(width + 1);
+        var runs = s.Runs(width + 2);
         int next = 0;
         const float weight = 1f / SubScanlines;
 
         for (int py = firstRow; py <= lastRow; py++)
         {
             while (next < edges.Count && edges[next].Top < py + 1) active.Add(edges[next++]);
-            active.RemoveAll(e => e.Bottom <= py);
+            RemoveEnded(active, py);
             if (active.Count == 0) continue;
-            Array.Clear(row);
-            Array.Clear(runs);
-            for (int s = 0; s < SubScanlines; s++)
+            Array.Clear(row, 0, width + 1);
+            Array.Clear(runs, 0, width + 2);
+            for (int sub = 0; sub < SubScanlines; sub++)
             {
-                float sy = py + (s + 0.5f) / SubScanlines;
+                float sy = py + (sub + 0.5f) / SubScanlines;
                 crossings.Clear();
                 foreach (var e in active)
-                    if (sy >= e.Top && sy < e.Bottom) crossings.Add((e.XAt(sy), e.Winding));
+                    if (sy >= e.Top && sy < e.Bottom) crossings.Add(new Crossing(e.XAt(sy), e.Winding));
                 if (crossings.Count < 2) continue;
-                crossings.Sort((a, b) => a.X.CompareTo(b.X));
+                crossings.Sort(ByX);
                 int winding = 0;
                 for (int i = 0; i < crossings.Count - 1; i++)
                 {
@@ -51,15 +70,27 @@ public static class Rasterizer
                     if (inside) AddSpan(row, runs, crossings[i].X, crossings[i + 1].X, width, weight);
                 }
             }
-            int offset = py * width;
+            // Spans never reach outside the box, so the running sum of the steps is 0 up to its left side.
+            int offset = mask.Index(box.X0, py);
             float run = 0;
-            for (int x = 0; x < width; x++)
+            for (int x = box.X0; x < box.X1; x++)
             {
                 run += runs[x];
-                mask.Data[offset + x] = MathF.Min(1, row[x] + run);
+                data[offset++] = MathF.Min(1, row[x] + run);
             }
         }
         return mask;
+    }
+
+    private static readonly Comparison<Edge> ByTop = (a, b) => a.Top.CompareTo(b.Top);
+    private static readonly Comparison<Crossing> ByX = (a, b) => a.X.CompareTo(b.X);
+
+    private static void RemoveEnded(List<Edge> active, int py)
+    {
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+            if (active[i].Bottom > py) active[kept++] = active[i];
+        active.RemoveRange(kept, active.Count - kept);
     }
 
     // Partly covered end pixels go straight into the row; the fully covered pixels between them are recorded as
@@ -81,9 +112,9 @@ public static class Rasterizer
         if (i1 < width) row[i1] += (x1 - i1) * weight;
     }
 
-    private static List<Edge> BuildEdges(Outline path)
+    private static void BuildEdges(Outline path, List<Edge> edges)
     {
-        var edges = new List<Edge>();
+        edges.Clear();
         foreach (var contour in path.Contours)
         {
             for (int i = 0; i < contour.Count; i++)
@@ -94,11 +125,24 @@ public static class Rasterizer
                 edges.Add(a.Y < b.Y ? new Edge(a.X, a.Y, b.X, b.Y, 1) : new Edge(b.X, b.Y, a.X, a.Y, -1));
             }
         }
-        return edges;
     }
 
     private readonly record struct Edge(float X0, float Top, float X1, float Bottom, int Winding)
     {
         public float XAt(float y) => X0 + (y - Top) * (X1 - X0) / (Bottom - Top);
+    }
+
+    private readonly record struct Crossing(float X, int Winding);
+
+    private sealed class Scratch
+    {
+        private float[] _row = [], _runs = [];
+
+        public List<Edge> Edges { get; } = [];
+        public List<Edge> Active { get; } = [];
+        public List<Crossing> Crossings { get; } = [];
+
+        public float[] Row(int length) => _row.Length >= length ? _row : _row = new float[length];
+        public float[] Runs(int length) => _runs.Length >= length ? _runs : _runs = new float[length];
     }
 }

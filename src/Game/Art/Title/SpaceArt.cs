@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Graphics;
+using Game.Art.Cache;
 using Game.Art.Pictures;
 using Game.Art.Raster;
 
@@ -16,29 +17,43 @@ public static class SpaceArt
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static readonly Lazy<Sprite> SkyLazy = new(() => new Sprite("Sky", Sky(540, 960)));
-    private static readonly Lazy<Sprite[]> PlanetsLazy = new(() =>
+    private static readonly PictureRecipe[] Recipes =
     [
-        new Sprite("PlanetRinged", RingedPlanet(320)),
-        new Sprite("PlanetStriped", StripedPlanet(320, Color.FromHex(0x48C9B0), Color.FromHex(0x2E86C1))),
-        new Sprite("PlanetMoon", CraterMoon(320)),
-    ]);
-    private static readonly Lazy<Sprite[]> CometsLazy = new(() =>
-    [
-        new Sprite("CometGold", Comet(256, 112, Color.FromHex(0xFFE08A))),
-        new Sprite("CometBlue", Comet(256, 112, Color.FromHex(0x9FD8FF))),
-        new Sprite("CometPink", Comet(256, 112, Color.FromHex(0xFFB3D1))),
-    ]);
-    private static readonly Lazy<Sprite[]> FlameLazy = new(() => Enumerable.Range(0, 4).Select(i => new Sprite("Flame" + i, Flame(160, 96, i))).ToArray());
-    private static readonly Lazy<Sprite> RocketLazy = new(() => new Sprite("Rocket", Rocket(480, 240)));
-    private static readonly Lazy<Sprite> TwinkleLazy = new(() => new Sprite("Twinkle", Twinkle(64)));
+        new("Sky", () => Sky(540, 960)),
+        new("PlanetRinged", () => RingedPlanet(320)),
+        new("PlanetStriped", () => StripedPlanet(320, Color.FromHex(0x48C9B0), Color.FromHex(0x2E86C1))),
+        new("PlanetMoon", () => CraterMoon(320)),
+        new("CometGold", () => Comet(256, 112, Color.FromHex(0xFFE08A))),
+        new("CometBlue", () => Comet(256, 112, Color.FromHex(0x9FD8FF))),
+        new("CometPink", () => Comet(256, 112, Color.FromHex(0xFFB3D1))),
+        new("Flame0", () => Flame(160, 96, 0)),
+        new("Flame1", () => Flame(160, 96, 1)),
+        new("Flame2", () => Flame(160, 96, 2)),
+        new("Flame3", () => Flame(160, 96, 3)),
+        new("Rocket", () => Rocket(480, 240)),
+        new("Twinkle", () => Twinkle(64)),
+    ];
 
-    public static Sprite SkyBackdrop => SkyLazy.Value;
+    internal static IReadOnlyList<PictureRecipe> Pictures => Recipes;
+
+    private static Lazy<Sprite[]> Named(params string[] names) => new(() => names
+        .Select(name => Array.Find(Recipes, r => r.Key == name))
+        .Select(r => new Sprite(r.Key, ArtShelf.Picture(r.Key, r.Draw)))
+        .ToArray());
+
+    private static readonly Lazy<Sprite[]> SkyLazy = Named("Sky");
+    private static readonly Lazy<Sprite[]> PlanetsLazy = Named("PlanetRinged", "PlanetStriped", "PlanetMoon");
+    private static readonly Lazy<Sprite[]> CometsLazy = Named("CometGold", "CometBlue", "CometPink");
+    private static readonly Lazy<Sprite[]> FlameLazy = Named("Flame0", "Flame1", "Flame2", "Flame3");
+    private static readonly Lazy<Sprite[]> RocketLazy = Named("Rocket");
+    private static readonly Lazy<Sprite[]> TwinkleLazy = Named("Twinkle");
+
+    public static Sprite SkyBackdrop => SkyLazy.Value[0];
     public static IReadOnlyList<Sprite> Planets => PlanetsLazy.Value;
     public static IReadOnlyList<Sprite> Comets => CometsLazy.Value;
     public static IReadOnlyList<Sprite> FlameFrames => FlameLazy.Value;
-    public static Sprite RocketShip => RocketLazy.Value;
-    public static Sprite TwinkleStar => TwinkleLazy.Value;
+    public static Sprite RocketShip => RocketLazy.Value[0];
+    public static Sprite TwinkleStar => TwinkleLazy.Value[0];
 
     /// <summary>Every title picture, for the gallery.</summary>
     public static IEnumerable<Sprite> All =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Graphics;
+using Game.Art.Cache;
 using Game.Art.Pictures;
 using Game.Art.Raster;
 
@@ -21,7 +22,9 @@ public static class TitleIcons
         ("MoonCat", () => MoonCat(512)),
     ];
 
-    private static readonly Lazy<Sprite>[] Sprites = Recipes.Select(r => new Lazy<Sprite>(() => new Sprite(r.Name, r.Draw()))).ToArray();
+    private static readonly Lazy<Sprite>[] Sprites = Recipes.Select(r => new Lazy<Sprite>(() => new Sprite(r.Name, ArtShelf.Picture(r.Name, r.Draw)))).ToArray();
+
+    internal static IEnumerable<PictureRecipe> Pictures => Recipes.Select(r => new PictureRecipe(r.Name, r.Draw));
 
     public static IReadOnlyList<Sprite> All => Sprites.Select(s => s.Value).ToArray();
 

@@ -36,7 +36,7 @@ public sealed class BootCtrl : Component
     public TextLabel? Dots;
     private Task? _warmUp;
 
-    protected override void OnCreated() => _warmUp = ArtWarmUp.Start();
+    protected override void OnCreated() => _warmUp = ArtWarmUp.Start(World.Platform.CacheFolder, World.Platform.Log);
 
     protected override void OnFrame()
     {
