@@ -5,6 +5,25 @@ namespace Game.Tests.Art;
 
 public class PictureTests
 {
+    // Every picture's bytes, hashed in key order. Painting is deterministic on one platform; other platforms'
+    // floating-point libraries may round a last bit differently. A deliberate change to the art changes this.
+    private const string ArtDigestOnLinuxX64 = "2559A2DAC18DCE65C03786D04528D68D2FA64999AAE621A6347C8C94D228ED4A";
+
+    [OnLinuxX64Fact]
+    public void The_pictures_are_byte_for_byte_the_ones_the_art_kit_has_always_painted()
+    {
+        var images = new PixelImage[ArtCatalogue.Pictures.Count];
+        Parallel.For(0, images.Length, i => images[i] = ArtCatalogue.Pictures[i].Draw());
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(System.Security.Cryptography.HashAlgorithmName.SHA256);
+        foreach (var (recipe, image) in ArtCatalogue.Pictures.Zip(images).OrderBy(p => p.First.Key, StringComparer.Ordinal))
+        {
+            hash.AppendData(System.Text.Encoding.UTF8.GetBytes($"{recipe.Key}:{image.Width}x{image.Height};"));
+            hash.AppendData(image.Rgba);
+        }
+
+        Assert.Equal(ArtDigestOnLinuxX64, Convert.ToHexString(hash.GetHashAndReset()));
+    }
+
     [Fact]
     public void Pictures_are_the_same_bytes_every_time_they_are_drawn()
     {
@@ -76,5 +95,15 @@ public class PictureTests
             if (a[i] || b[i]) either++;
         }
         return (double)both / either;
+    }
+}
+
+/// <summary>A test of bytes pinned on the platform they were taken on.</summary>
+public sealed class OnLinuxX64FactAttribute : FactAttribute
+{
+    public OnLinuxX64FactAttribute()
+    {
+        if (System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier != "linux-x64")
+            Skip = "The pinned bytes were taken on linux-x64; another platform's maths library may round differently.";
     }
 }
