@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime;
 using Engine.Graphics;
 using Engine.Platform;
 using Game.Art.Cache;
@@ -44,7 +45,12 @@ public static class ArtWarmUp
                 // Once the file is written, pictures not yet shown come from it and what was drawn can go.
                 kept.ContinueWith(t =>
                 {
-                    if (t.Result is { } file) ArtShelf.Use(file);
+                    if (t.Result is not { } file) return;
+                    ArtShelf.Use(file);
+                    // What was drawn is garbage now, most of it on the large-object heap, which is otherwise never
+                    // compacted; with little else alive the pause is a few milliseconds.
+                    GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+                    GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 }, TaskScheduler.Default);
                 // The sounds are few and wanted early; fetching them here keeps their reading off the game thread.
                 _ = GameSounds.All;
