@@ -34,10 +34,18 @@ public static partial class Utilities
         }
     }
 
-    private static T ReadMessage<T>(byte[] bytes)
+    /// <summary>
+    /// One message: the codec's own form is read directly, anything else by the general reader of the format.
+    /// <paramref name="ownFormFirst"/> off reads everything the general way, for tests that hold the two to one
+    /// answer.
+    /// </summary>
+    internal static T ReadMessage<T>(byte[] bytes, bool ownFormFirst = true)
     {
         if (typeof(T) != typeof(byte[]) && typeof(T) != typeof(NFTDatas[]))
             throw new NotSupportedException($"{typeof(T).Name} has no stored form.");
+
+        if (ownFormFirst && typeof(T) == typeof(NFTDatas[]) && TryReadOwnRecords(bytes, out var own)) return (T)(object)own;
+        if (ownFormFirst && typeof(T) == typeof(byte[]) && TryReadOwnByteArray(bytes, out var array)) return (T)(object)array.ToArray();
 
         SerializationRecord root;
         try
@@ -122,11 +130,14 @@ public static partial class Utilities
         if (gzip.Length < 18 || gzip[0] != 0x1F || gzip[1] != 0x8B)
             throw new StoredDataException("The stored bytes are not a gzip stream.");
 
+        uint crc = BitConverter.ToUInt32(gzip, gzip.Length - 8);
+        uint size = BitConverter.ToUInt32(gzip, gzip.Length - 4);
         byte[] output;
         try
         {
-            using var input = new GZipStream(new MemoryStream(gzip, writable: false), CompressionMode.Decompress);
-            output = ReadCapped(input);
+            // The trailer says how long the content is, so a sound stream inflates straight into its own array;
+            // a stream that does not end there is read again the careful way, for the error that fits.
+            output = InflateExactly(gzip, size) ?? InflateCapped(gzip);
         }
         catch (InvalidDataException e)
         {
@@ -135,11 +146,26 @@ public static partial class Utilities
 
         // The inflater takes a stream cut short for a complete one, so the trailer is checked here: a cut stream
         // would lose the end of the collection without a word.
-        uint crc = BitConverter.ToUInt32(gzip, gzip.Length - 8);
-        uint size = BitConverter.ToUInt32(gzip, gzip.Length - 4);
-        if (size != (uint)output.Length || crc != Crc32.Compute(output))
+        if (size != (uint)output.Length || crc != System.IO.Hashing.Crc32.HashToUInt32(output))
             throw new StoredDataException("The stored gzip stream is cut short or has bytes after its end.");
         return output;
+    }
+
+    private static byte[]? InflateExactly(byte[] gzip, uint size)
+    {
+        if (size > MaxDecompressedBytes) return null;
+        var output = new byte[size];
+        using var input = new GZipStream(new MemoryStream(gzip, writable: false), CompressionMode.Decompress);
+        int filled = 0;
+        for (int read; filled < output.Length && (read = input.Read(output, filled, output.Length - filled)) > 0;) filled += read;
+        Span<byte> more = stackalloc byte[1];
+        return filled == output.Length && input.Read(more) == 0 ? output : null;
+    }
+
+    private static byte[] InflateCapped(byte[] gzip)
+    {
+        using var input = new GZipStream(new MemoryStream(gzip, writable: false), CompressionMode.Decompress);
+        return ReadCapped(input);
     }
 
     private static byte[] ReadCapped(Stream input)

@@ -36,7 +36,8 @@ public static partial class Utilities
 
     private static byte[] WriteByteArrayMessage(byte[] bytes)
     {
-        var w = new GrowableBuffer();
+        // The 27 bytes before the array's bytes come field by field, the bytes in one write, then the end.
+        var w = new GrowableBuffer(GrowableBuffer.CapacityAfter(27, bytes.Length, 1));
         WriteHeader(w);
         w.WriteByte(RecordArraySinglePrimitive);
         w.WriteInt32(1);
@@ -50,7 +51,9 @@ public static partial class Utilities
     private static byte[] WriteRecordsMessage(NFTDatas[] records)
     {
         int n = records.Length;
-        var w = new GrowableBuffer();
+        // Every write is one small field, so the buffer doubles its way to the first size that holds the message.
+        int length = n == 0 ? 123 + Encoding.UTF8.GetByteCount(LibraryName) : 180 + Encoding.UTF8.GetByteCount(LibraryName) + 63 * n;
+        var w = new GrowableBuffer(GrowableBuffer.CapacityAfter(length));
         WriteHeader(w);
 
         w.WriteByte(RecordLibrary);
@@ -154,10 +157,29 @@ public static partial class Utilities
     /// A byte buffer that grows like the stream the stored form was first written with, and hands on its whole
     /// storage. Stored texts carry those trailing zeros, so the growth rule is part of the format.
     /// </summary>
-    private sealed class GrowableBuffer
+    private sealed class GrowableBuffer(int expectedCapacity = 0)
     {
-        private byte[] _storage = Array.Empty<byte>();
+        // Storage is made at the size the growth rule will reach, when the writer can tell, so that growing costs
+        // no copies; the capacity the rule gives is tracked apart and is what the whole storage is cut to.
+        private byte[] _storage = new byte[expectedCapacity];
+        private int _capacity;
         private int _length;
+
+        /// <summary>
+        /// The capacity the growth rule reaches after <paramref name="fields"/> bytes written as small fields
+        /// (which double it from 256), then <paramref name="writes"/> each in one piece.
+        /// </summary>
+        public static int CapacityAfter(int fields, params int[] writes)
+        {
+            int capacity = 256, length = fields;
+            while (capacity < length) capacity *= 2;
+            foreach (int size in writes)
+            {
+                length += size;
+                if (length > capacity) capacity = Math.Max(length, Math.Max(256, capacity * 2));
+            }
+            return capacity;
+        }
 
         public void WriteByte(byte value) => Reserve(1)[0] = value;
 
@@ -185,15 +207,21 @@ public static partial class Utilities
             Encoding.UTF8.GetBytes(text, field[prefixLength..]);
         }
 
-        public byte[] WholeStorage() => _storage;
+        public byte[] WholeStorage()
+        {
+            if (_storage.Length != _capacity) Array.Resize(ref _storage, _capacity);
+            return _storage;
+        }
+
+        public ReadOnlySpan<byte> Written() => _storage.AsSpan(0, _length);
 
         private Span<byte> Reserve(int count)
         {
             int needed = _length + count;
-            if (needed > _storage.Length)
+            if (needed > _capacity)
             {
-                int capacity = Math.Max(needed, Math.Max(256, _storage.Length * 2));
-                Array.Resize(ref _storage, capacity);
+                _capacity = Math.Max(needed, Math.Max(256, _capacity * 2));
+                if (_capacity > _storage.Length) Array.Resize(ref _storage, _capacity);
             }
             var span = _storage.AsSpan(_length, count);
             _length = needed;

@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Game.Scripts.NFT;
 
 namespace Game.Scripts;
 
@@ -17,6 +18,7 @@ public static partial class Utilities
     /// <exception cref="StoredDataException">The text cannot be read as a <typeparamref name="T"/>.</exception>
     public static T DeCompressSerialize<T>(string data)
     {
+        if (typeof(T) == typeof(NFTDatas[]) && TryDeCompressOwn(data, out var own)) return (T)(object)own;
         var compressed = DeSerialize<byte[]>(data);
         // Going through Base64 again, as the layers are defined, would only copy the same bytes.
         return ReadMessage<T>(Decompress(compressed));

@@ -96,3 +96,67 @@ public class ReadingTests
         AssertSame(Cats, Utilities.DeCompressSerialize<NFTDatas[]>(Convert.ToBase64String(OtherWriter.WrapBytes(gzip))));
     }
 }
+
+/// <summary>The codec reads its own form directly; these hold that path to the general reader's answer.</summary>
+public class OwnFormTests
+{
+    private static readonly NFTDatas[] Cats = Enumerable.Range(0, 3).Select(i => new NFTDatas
+    {
+        Number = 4000 + i, Background = i, Rank = (eNFTRank)(i + 1), Body = i, Eye = 2 * i, Face = 3, Mouth = -i, Tail = 7, Acc = 0, Clothes = int.MaxValue - i,
+    }).ToArray();
+
+    private static string? Read(byte[] message, bool ownFormFirst)
+    {
+        try
+        {
+            return string.Join("|", Utilities.ReadMessage<NFTDatas[]>(message, ownFormFirst).Select(r => r?.ToString()));
+        }
+        catch (StoredDataException)
+        {
+            return null;
+        }
+    }
+
+    [Fact]
+    public void Every_byte_changed_reads_the_same_both_ways()
+    {
+        // Each byte of a message of ours set to values that keep it in form (a value changed), break it
+        // (a layout byte changed) or make a count it cannot hold: the direct path and the general reader agree.
+        var message = Utilities.DataToByte(Cats);
+        int end = Array.LastIndexOf(message, (byte)0x0B) + 1;
+        foreach (byte value in new byte[] { 0x00, 0x01, 0x7F, 0x80, 0xFF })
+            for (int at = 0; at < end; at++)
+            {
+                var changed = (byte[])message.Clone();
+                changed[at] = value;
+                Assert.True(Read(changed, true) == Read(changed, false), $"byte {at} set to {value:X2} reads differently");
+            }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Own_messages_of_any_length_read_the_same_both_ways(int count)
+    {
+        var message = Utilities.DataToByte(Cats[..count]);
+        Assert.Equal(Read(message, false), Read(message, true));
+        Assert.NotNull(Read(message, true));
+    }
+
+    [Fact]
+    public void The_outer_byte_array_reads_the_same_both_ways()
+    {
+        var message = Utilities.DataToByte(new byte[] { 1, 2, 3, 250 });
+        Assert.Equal(Utilities.ReadMessage<byte[]>(message, false), Utilities.ReadMessage<byte[]>(message, true));
+        for (int at = 0; at < 32; at++)
+        {
+            var changed = (byte[])message.Clone();
+            changed[at] ^= 0x21;
+            byte[]? general = null, own = null;
+            try { general = Utilities.ReadMessage<byte[]>(changed, false); } catch (StoredDataException) { }
+            try { own = Utilities.ReadMessage<byte[]>(changed, true); } catch (StoredDataException) { }
+            Assert.Equal(general, own);
+        }
+    }
+}
