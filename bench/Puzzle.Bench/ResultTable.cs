@@ -27,7 +27,7 @@ internal sealed class ResultTable
             }
 
             string r = double.IsNaN(ratio) ? "" : ratio.ToString("F2");
-            output.WriteLine($"{name,-42} {f.MedianUs,9:F1} {f.P90Us,9:F1} {f.P99Us,9:F1} {f.MaxUs,9:F1} {r,7} {f.MedianBytes,11:N0} {f.MaxBytes,11:N0} {f.Gen0,5} {f.Gen2,5}");
+            output.WriteLine($"{name,-42} {f.MedianUs,9:F3} {f.P90Us,9:F3} {f.P99Us,9:F3} {f.MaxUs,9:F1} {r,7} {f.MedianBytes,11:N0} {f.MaxBytes,11:N0} {f.Gen0,5} {f.Gen2,5}");
         }
     }
 }

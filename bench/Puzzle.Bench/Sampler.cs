@@ -33,7 +33,8 @@ internal static class Sampler
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             operation();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            // Raw timestamps: a TimeSpan would round to whole 100 ns ticks, and the empty frame takes less than one.
+            times[i] = (Stopwatch.GetTimestamp() - start) * 1e6 / Stopwatch.Frequency;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
 

@@ -8,6 +8,12 @@ public sealed partial class World
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopyFields = new();
 
+    // The map from originals to copies of the last copy, emptied and kept for the next. A layout's map outgrows
+    // the large-object threshold; made afresh, the dead map would sit on the large-object heap until a full
+    // collection, and every copy it names with it, each destroyed layout promoted to the oldest generation.
+    private Dictionary<object, object>? _spareMap;
+    private List<(Component Original, Component Copy)>? _spareCopies;
+
     /// <summary>
     /// Copies a template (or a live object) with its whole hierarchy and components under <paramref name="parent"/>.
     /// References that point inside the copied tree are remapped to the copies; lists and arrays are copied;
@@ -18,20 +24,33 @@ public sealed partial class World
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new InvalidOperationException($"{original.Name} is destroyed and cannot be copied.");
 
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copies = new List<(Component Original, Component Copy)>();
+        // A copy made while another is under way (from a component's copied call) takes maps of its own.
+        var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = _spareCopies ?? [];
+        _spareMap = null;
+        _spareCopies = null;
         SceneObject copy;
-        using (Batch())
+        try
         {
-            copy = CopyTree(this, original, parent, map, copies);
-            if (worldPlacementStays && original.World is not null)
+            using (Batch())
             {
-                copy.Transform.Position = original.Transform.Position;
-                copy.Transform.Rotation = original.Transform.Rotation;
-            }
+                copy = CopyTree(this, original, parent, map, copies);
+                if (worldPlacementStays && original.World is not null)
+                {
+                    copy.Transform.Position = original.Transform.Position;
+                    copy.Transform.Rotation = original.Transform.Rotation;
+                }
 
-            foreach (var (orig, c) in copies) RemapFields(c, map);
-            foreach (var (orig, c) in copies) c.OnCopied(orig);
+                foreach (var (orig, c) in copies) RemapFields(c, map);
+                foreach (var (orig, c) in copies) c.OnCopied(orig);
+            }
+        }
+        finally
+        {
+            map.Clear();
+            copies.Clear();
+            _spareMap = map;
+            _spareCopies = copies;
         }
 
         return copy;
@@ -45,6 +64,8 @@ public sealed partial class World
         var copy = CopyTree(null, original, null, map, copies);
         foreach (var (_, c) in copies) RemapFields(c, map);
         foreach (var (orig, c) in copies) c.OnCopied(orig);
+        // Emptied for the same reason as the world's spare map: a dead map on the large-object heap keeps what it names.
+        map.Clear();
         return copy;
     }
 

@@ -54,4 +54,32 @@ public sealed class CopyTests
         Assert.True(h.RanCreated);
         Assert.False(holder.RanCreated);
     }
+
+    [Fact]
+    public void A_destroyed_copy_of_a_large_tree_is_free_before_a_full_collection()
+    {
+        // Large enough that the map of originals to copies outgrows the large-object threshold, as a layout's does.
+        var world = new HeadlessHost().World;
+        var template = SceneObject.CreateTemplate("layout");
+        for (int i = 0; i < 3000; i++) template.CreateChild("tile").AddComponent<Holder>();
+
+        // No collection while the copy is made, so it is young when it is destroyed and a young collection must free it.
+        GC.Collect();
+        Assert.True(GC.TryStartNoGCRegion(200_000_000));
+        var copy = CopyAndDestroy(world, template);
+        GC.EndNoGCRegion();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+
+        Assert.False(copy.IsAlive, "something that is only collected with the oldest generation still holds the destroyed copy");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference CopyAndDestroy(World world, SceneObject template)
+    {
+        var copy = world.Instantiate(template);
+        world.Step();
+        world.Destroy(copy);
+        world.Step();
+        return new WeakReference(copy);
+    }
 }
