@@ -104,6 +104,10 @@ public static class ArtWarmUp
         return null;
     }
 
+    // The title music takes longest of all the pieces, and a handful of painters finish every picture within it;
+    // each further one only adds its own set of painting buffers to what the start-up allocates.
+    private static int Painters => Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
+
     /// <summary>Draws and synthesises every piece afresh, side by side, without touching the shared set.</summary>
     internal static MadeArt Make()
     {
@@ -115,7 +119,7 @@ public static class ArtWarmUp
             .Select(s => (Action)(() => sounds[s.Key] = s.Make()))
             .Concat(ArtCatalogue.Pictures.Select(p => (Action)(() => pictures[p.Key] = p.Draw())))
             .ToArray();
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), job => job());
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Painters }, job => job());
         // The painting buffers are sized for the largest pictures; the game draws no more once it runs.
         ScratchPool<float>.Trim();
         ScratchPool<double>.Trim();
