@@ -63,6 +63,9 @@ public sealed class CopyTests
         var template = SceneObject.CreateTemplate("layout");
         for (int i = 0; i < 3000; i++) template.CreateChild("tile").AddComponent<Holder>();
 
+        // The first copy grows the map, and the arrays it outgrows stay behind on the large-object heap; the copies
+        // after it, a restart's, must leave nothing behind.
+        CopyAndDestroy(world, template);
         // No collection while the copy is made, so it is young when it is destroyed and a young collection must free it.
         GC.Collect();
         Assert.True(GC.TryStartNoGCRegion(200_000_000));
