@@ -105,6 +105,16 @@ public sealed class Canvas
         px[i + 3] = a + px[i + 3] * keep;
     }
 
+    // What is left uncovered takes the colour, in proportion to how much is left.
+    private static void Under(float[] px, int i, Color c, float a)
+    {
+        float room = 1 - px[i + 3];
+        px[i] += c.R * a * room;
+        px[i + 1] += c.G * a * room;
+        px[i + 2] += c.B * a * room;
+        px[i + 3] += a * room;
+    }
+
     /// <summary>Paints underneath what is already there, for outlines and shadows added after the body.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillBehind(Mask mask, Color color)
@@ -118,12 +128,7 @@ public sealed class Canvas
             for (int x = box.X0; x < box.X1; x++, m++, i += 4)
             {
                 float a = color.A * cover[m];
-                if (a <= 0) continue;
-                float room = 1 - px[i + 3];
-                px[i] += color.R * a * room;
-                px[i + 1] += color.G * a * room;
-                px[i + 2] += color.B * a * room;
-                px[i + 3] += a * room;
+                if (a > 0) Under(px, i, color, a);
             }
         }
     }
@@ -237,12 +242,7 @@ public sealed class Canvas
             for (int x = box.X0; x < box.X1; x++, i += 4, d++)
             {
                 float a = ink.A * MathF.Max(px[i + 3], DistanceField.Edge(width, dist[d]));
-                if (a <= 0) continue;
-                float room = 1 - px[i + 3];
-                px[i] += ink.R * a * room;
-                px[i + 1] += ink.G * a * room;
-                px[i + 2] += ink.B * a * room;
-                px[i + 3] += a * room;
+                if (a > 0) Under(px, i, ink, a);
             }
         }
 
