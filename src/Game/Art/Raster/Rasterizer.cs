@@ -52,8 +52,9 @@ public static class Rasterizer
             while (next < edges.Count && edges[next].Top < py + 1) active.Add(edges[next++]);
             RemoveEnded(active, py);
             if (active.Count == 0) continue;
-            Array.Clear(row, 0, width + 1);
-            Array.Clear(runs, 0, width + 2);
+            // Spans only ever touch the box's columns and the one past its right side.
+            Array.Clear(row, box.X0, box.Width + 1);
+            Array.Clear(runs, box.X0, box.Width + 1);
             for (int sub = 0; sub < SubScanlines; sub++)
             {
                 float sy = py + (sub + 0.5f) / SubScanlines;
