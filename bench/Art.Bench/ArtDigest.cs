@@ -25,6 +25,7 @@ internal static class ArtDigest
         Add(CatPictures.All.Values);
         Add(SpaceArt.All);
         Add(CollectionArt.CardBackgrounds);
+        Add(CollectionArt.CardStars);
         Add(CollectionArt.BackdropsTop);
         Add(CollectionArt.BackdropsBottom);
         Add([CollectionArt.CardWindow, CollectionArt.PriceTag, CollectionArt.Bubble, CollectionArt.CoinPack,

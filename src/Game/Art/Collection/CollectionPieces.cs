@@ -25,8 +25,8 @@ internal static class CollectionPieces
         c.Fill(outer, Paint.Vertical(0, h, Color.FromHex(0xFFFFFF), Color.FromHex(0xD9D9D9)));
         var inner = c.Rasterize(Shapes.RoundedRect(22, 34, w - 44, h - 70, 22));
         c.Fill(inner, Paint.Vertical(34, h - 36, Color.FromHex(0xF4F4F4), Color.FromHex(0xFFFFFF)));
-        c.Fill(inner.Minus(inner.Shifted(0, 6)).Blurred(3).Times(inner), Color.FromHex(0xA0A0A0).WithAlpha(0.6f));
-        c.FillBehind(outer.Grown(4), Color.FromHex(0x5A5A5A));
+        c.Fill(c.InnerBand(inner, 0, 6, 3), Color.FromHex(0xA0A0A0).WithAlpha(0.6f));
+        c.RimBehind(4, Color.FromHex(0x5A5A5A), outer);
         return c.ToImage();
     }
 
@@ -53,7 +53,7 @@ internal static class CollectionPieces
         var c = new Canvas(w, h);
         var body = c.Rasterize(Shapes.RoundedRect(2, 2, w - 4, h - 4, 22));
         c.Fill(body, Paint.Vertical(0, h, Color.FromHex(0xFFFDF6), Palette.Cream));
-        c.Fill(body.Minus(body.Shifted(0, 6)).Blurred(3).Times(body), Palette.CreamShade.WithAlpha(0.9f));
+        c.Fill(c.InnerBand(body, 0, 6, 3), Palette.CreamShade.WithAlpha(0.9f));
         return c.ToImage();
     }
 
@@ -86,7 +86,7 @@ internal static class CollectionPieces
         var top = c.Rasterize(Shapes.Ellipse(w / 2f, 82, 300, 70));
         c.Fill(top, Paint.Vertical(12, 152, Palette.Lighten(hue, 0.35f), hue));
         c.Shade(top, 8, Color.Black.WithAlpha(0.15f), Color.White.WithAlpha(0.35f));
-        c.FillBehind(side.Union(top).Grown(4), Palette.Ink);
+        c.RimBehind(4, Palette.Ink, side, top);
         return c.ToImage();
     }
 
@@ -112,7 +112,7 @@ internal static class CollectionPieces
         var shape = Shapes.RoundedRect(8, 8, w - 16, h - 56, 36).Add(Shapes.Polygon(new(60, h - 60), new(110, h - 60), new(48, h - 8)));
         var body = c.Rasterize(shape);
         c.Fill(body, Palette.Cream);
-        c.FillBehind(body.Grown(5), Palette.Ink);
+        c.RimBehind(5, Palette.Ink, body);
         return c.ToImage();
     }
 
