@@ -47,6 +47,7 @@ public static class ArtWarmUp
                 {
                     if (t.Result is not { } file) return;
                     ArtShelf.Use(file);
+                    if (source is MadeArt made) made.LetGoFor(file);
                     // What was drawn is garbage now, most of it on the large-object heap, which is otherwise never
                     // compacted; with little else alive the pause is a few milliseconds.
                     GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;

@@ -30,13 +30,33 @@ public static class ArtShelf
     public static float[] Sound(string key, Func<float[]> make) => Volatile.Read(ref _source)?.Sound(key) ?? make();
 }
 
-/// <summary>The art made by this run, kept in memory when there is no cache to put it in.</summary>
+/// <summary>
+/// The art made by this run, held in memory until the cache file that takes it is written. Pictures are handed
+/// out as pictures whose pixels are fetched when first shown, so that once the file is there the pictures no
+/// scene has shown yet come from it, and what was drawn can go; a scene built before that keeps only what it
+/// shows.
+/// </summary>
 internal sealed class MadeArt(IReadOnlyDictionary<string, PixelImage> pictures, IReadOnlyDictionary<string, float[]> sounds) : IArtSource
 {
-    public IReadOnlyDictionary<string, PixelImage> Pictures { get; } = pictures;
+    private volatile IReadOnlyDictionary<string, PixelImage>? _pictures = pictures;
+    private volatile IArtSource? _kept;
+
+    public IReadOnlyDictionary<string, PixelImage> Pictures => _pictures ?? throw new InvalidOperationException("The made pictures were let go for the cache file.");
     public IReadOnlyDictionary<string, float[]> Sounds { get; } = sounds;
 
-    public PixelImage? Picture(string key, Func<PixelImage> draw) => Pictures.GetValueOrDefault(key);
+    /// <summary>From now on pictures not yet shown are read from <paramref name="file"/>, and the drawn ones are let go.</summary>
+    public void LetGoFor(IArtSource file)
+    {
+        _kept = file;
+        _pictures = null;
+    }
+
+    public PixelImage? Picture(string key, Func<PixelImage> draw)
+    {
+        if (_pictures?.GetValueOrDefault(key) is not { } made) return _kept?.Picture(key, draw);
+        return new PixelImage(made.Width, made.Height, () =>
+            _pictures?.GetValueOrDefault(key)?.Rgba ?? _kept?.Picture(key, draw)?.Rgba ?? draw().Rgba);
+    }
 
     public float[]? Sound(string key) => Sounds.GetValueOrDefault(key);
 }
