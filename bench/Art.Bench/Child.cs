@@ -35,7 +35,7 @@ internal static class Child
                 break;
             case "warm-all":
                 Expect(ArtOrigin.Cache, ArtWarmUp.Start(folder, log).Result, log);
-                digest = ArtDigest.Compute().Pictures;
+                digest = ArtDigest.Compute();
                 break;
             case "title":
                 Expect(ArtOrigin.Cache, ArtWarmUp.Start(folder, log).Result, log);
@@ -50,7 +50,7 @@ internal static class Child
         double allocatedMb = (GC.GetTotalAllocatedBytes(true) - allocated) / 1e6;
         gen2 = GC.CollectionCount(2) - gen2;
         // The digest reads every picture, so it is taken after the figures; it shows each case ends on the same art.
-        if (mode is "cold" or "memory") digest = ArtDigest.Compute().Pictures;
+        if (mode is "cold" or "memory") digest = ArtDigest.Compute();
         // The cache is written behind the start; the warm cases need it whole.
         for (var wait = Stopwatch.StartNew(); mode == "cold" && !Directory.EnumerateFiles(folder, "art-*.bin").Any(); Thread.Sleep(10))
             if (wait.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("The art cache was never written.");
