@@ -81,14 +81,16 @@ public sealed class Canvas
             return;
         }
 
+        bool sameAlongRows = paint.SameAlongRows;
         for (int y = box.Y0; y < box.Y1; y++)
         {
             int m = mask.Index(box.X0, y), i = PixelAt(_painted, box.X0, y);
+            var rowColour = sameAlongRows ? paint.At(box.X0 + 0.5f, y + 0.5f) : default;
             for (int x = box.X0; x < box.X1; x++, m++, i += 4)
             {
                 float coverage = cover[m] * opacity;
                 if (coverage <= 0) continue;
-                var at = paint.At(x + 0.5f, y + 0.5f);
+                var at = sameAlongRows ? rowColour : paint.At(x + 0.5f, y + 0.5f);
                 float a = at.A * coverage;
                 if (a <= 0) continue;
                 Over(px, i, at, a);
@@ -161,7 +163,7 @@ public sealed class Canvas
     public Mask Alpha()
     {
         var px = Covering(default);
-        var mask = new Mask(Width, Height, _painted, _arena);
+        var mask = new Mask(Width, Height, _painted, _arena, zeroed: false);
         var data = mask.Data;
         for (int k = 0, n = _painted.Width * _painted.Height; k < n; k++) data[k] = px[k * 4 + 3];
         return mask;

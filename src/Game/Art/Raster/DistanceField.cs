@@ -24,7 +24,8 @@ internal static class DistanceField
     public static float[] ToInside(PixelBox area, float[] values, PixelBox valuesBox, int step, int offset)
     {
         int w = area.Width, h = area.Height;
-        var d = ScratchPool<float>.Rent(w * h);
+        // Every buffer here is written before it is read.
+        var d = ScratchPool<float>.Rent(w * h, zeroed: false);
         for (int y = 0; y < h; y++)
         {
             int sy = y + area.Y0;
@@ -38,10 +39,10 @@ internal static class DistanceField
         }
 
         int n = Math.Max(w, h);
-        var f = ScratchPool<double>.Rent(n);
-        var output = ScratchPool<double>.Rent(n);
-        var v = ScratchPool<int>.Rent(n);
-        var z = ScratchPool<double>.Rent(n + 1);
+        var f = ScratchPool<double>.Rent(n, zeroed: false);
+        var output = ScratchPool<double>.Rent(n, zeroed: false);
+        var v = ScratchPool<int>.Rent(n, zeroed: false);
+        var z = ScratchPool<double>.Rent(n + 1, zeroed: false);
         for (int x = 0; x < w; x++)
         {
             for (int y = 0; y < h; y++) f[y] = d[y * w + x];

@@ -15,14 +15,15 @@ public sealed class Mask
     {
     }
 
-    internal Mask(int width, int height, PixelBox bounds, MaskArena? arena)
+    /// <summary>A mask over <paramref name="bounds"/>; <paramref name="zeroed"/> off for one whose maker writes every value.</summary>
+    internal Mask(int width, int height, PixelBox bounds, MaskArena? arena, bool zeroed = true)
     {
         Width = width;
         Height = height;
         Bounds = bounds;
         _arena = arena;
         int length = bounds.Width * bounds.Height;
-        _values = arena is null ? new float[length] : arena.Rent(length, this);
+        _values = arena is null ? new float[length] : arena.Rent(length, this, zeroed);
     }
 
     public int Width { get; }
@@ -49,7 +50,7 @@ public sealed class Mask
         _values = null;
     }
 
-    private Mask Derived(PixelBox bounds) => new(Width, Height, bounds, _arena);
+    private Mask Derived(PixelBox bounds, bool zeroed = false) => new(Width, Height, bounds, _arena, zeroed);
 
     public float Area()
     {
@@ -147,12 +148,13 @@ public sealed class Mask
     {
         int r = Math.Max(1, (int)MathF.Round(radius));
         var box = Bounds.Grow(3 * r).Clip(Width, Height);
-        var result = Derived(box);
+        // Only the shape's own box is copied in; the margin the blur spreads into starts empty.
+        var result = Derived(box, zeroed: true);
         var data = result.Data;
         var from = Data;
         for (int y = Bounds.Y0; y < Bounds.Y1; y++)
             Array.Copy(from, Index(Bounds.X0, y), data, result.Index(Bounds.X0, y), Bounds.Width);
-        var line = ScratchPool<float>.Rent(Math.Max(box.Width, box.Height));
+        var line = ScratchPool<float>.Rent(Math.Max(box.Width, box.Height), zeroed: false);
         for (int pass = 0; pass < 3; pass++)
         {
             for (int y = 0; y < box.Height; y++) BoxLine(data, y * box.Width, 1, box.Width, r, line);

@@ -8,6 +8,9 @@ public abstract class Paint
 {
     public abstract Color At(float x, float y);
 
+    /// <summary>True when the colour depends on the row alone, so a row can be filled with one sample.</summary>
+    internal virtual bool SameAlongRows => false;
+
     public static implicit operator Paint(Color color) => new SolidPaint(color);
 
     public static Paint Linear(Vector2 from, Vector2 to, Color start, Color end) => new LinearGradient(from, to, [(0, start), (1, end)]);
@@ -42,6 +45,10 @@ public sealed class LinearGradient : Paint
     }
 
     public override Color At(float x, float y) => Stops.Sample(_stops, Vector2.Dot(new Vector2(x, y) - _from, _axis));
+
+    // With no sideways component the x term of the dot product is exactly zero, so every pixel of a row samples
+    // the very same value.
+    internal override bool SameAlongRows => _axis.X == 0;
 }
 
 public sealed class RadialGradient(Vector2 centre, float radius, (float At, Color Color)[] stops) : Paint

@@ -62,7 +62,7 @@ public static class Rasterizer
                 foreach (var e in active)
                     if (sy >= e.Top && sy < e.Bottom) crossings.Add(new Crossing(e.XAt(sy), e.Winding));
                 if (crossings.Count < 2) continue;
-                crossings.Sort(ByX);
+                SortByX(crossings);
                 int winding = 0;
                 for (int i = 0; i < crossings.Count - 1; i++)
                 {
@@ -85,6 +85,26 @@ public static class Rasterizer
 
     private static readonly Comparison<Edge> ByTop = (a, b) => a.Top.CompareTo(b.Top);
     private static readonly Comparison<Crossing> ByX = (a, b) => a.X.CompareTo(b.X);
+
+    // A sub-scanline meets a handful of edges; sorting them in place saves the general sort's set-up and its
+    // calls through the comparison, and sorts them exactly as it would (it too sorts short lists by insertion).
+    private static void SortByX(List<Crossing> crossings)
+    {
+        if (crossings.Count > 16)
+        {
+            crossings.Sort(ByX);
+            return;
+        }
+
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(crossings);
+        for (int i = 1; i < span.Length; i++)
+        {
+            var item = span[i];
+            int j = i - 1;
+            for (; j >= 0 && item.X < span[j].X; j--) span[j + 1] = span[j];
+            span[j + 1] = item;
+        }
+    }
 
     private static void RemoveEnded(List<Edge> active, int py)
     {

@@ -19,8 +19,11 @@ internal static class ScratchPool<T> where T : struct
     private static readonly Stack<T[]>[] Free = Sizes.Select(_ => new Stack<T[]>()).ToArray();
     private static readonly Lock Gate = new();
 
-    /// <summary>A buffer of at least <paramref name="length"/> elements; its first <paramref name="length"/> are zero.</summary>
-    public static T[] Rent(int length)
+    /// <summary>
+    /// A buffer of at least <paramref name="length"/> elements; its first <paramref name="length"/> are zero unless
+    /// the caller, about to write every one of them, says there is no need.
+    /// </summary>
+    public static T[] Rent(int length, bool zeroed = true)
     {
         if (length < SmallestPooled) return new T[length];
         int step = StepFor(length);
@@ -34,7 +37,7 @@ internal static class ScratchPool<T> where T : struct
         }
 
         if (array is null) return new T[Sizes[step]];
-        Array.Clear(array, 0, length);
+        if (zeroed) Array.Clear(array, 0, length);
         return array;
     }
 
@@ -68,10 +71,10 @@ internal sealed class MaskArena
 {
     private readonly List<Mask> _masks = [];
 
-    public float[] Rent(int length, Mask owner)
+    public float[] Rent(int length, Mask owner, bool zeroed)
     {
         _masks.Add(owner);
-        return ScratchPool<float>.Rent(length);
+        return ScratchPool<float>.Rent(length, zeroed);
     }
 
     public void ReleaseAll()
