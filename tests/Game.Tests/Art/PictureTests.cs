@@ -7,7 +7,7 @@ public class PictureTests
 {
     // Every picture's bytes, hashed in key order. Painting is deterministic on one platform; other platforms'
     // floating-point libraries may round a last bit differently. A deliberate change to the art changes this.
-    private const string ArtDigestOnLinuxX64 = "D173DE9EB3F11C7E1082FE6A4598E6E2975851E9EF9590A59FE8DC8B358118AD";
+    private const string ArtDigestOnLinuxX64 = "1AAC6C2E57F436A66BA70F592EB81B68798D6CFAE27CE92D77037029F78A9486";
 
     [OnLinuxX64Fact]
     public void The_pictures_are_byte_for_byte_the_ones_the_art_kit_has_always_painted()
