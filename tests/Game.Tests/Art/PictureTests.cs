@@ -21,7 +21,9 @@ public class PictureTests
             hash.AppendData(image.Rgba);
         }
 
-        Assert.Equal(ArtDigestOnLinuxX64, Convert.ToHexString(hash.GetHashAndReset()));
+        string digest = Convert.ToHexString(hash.GetHashAndReset());
+        Assert.True(digest == ArtDigestOnLinuxX64,
+            $"The pictures' bytes changed; their digest is now {digest}. If they were changed on purpose, that is the new value.");
     }
 
     [Fact]
