@@ -25,7 +25,7 @@ try
     table.Add(("cold: made and kept", cold));
     table.Add(("cold, no cache folder: made in memory", Enumerable.Range(0, samples).Select(_ => Spawn("memory", cache)).ToArray()));
     table.Add(("plain read of the cache file (baseline)", Enumerable.Range(0, samples).Select(_ => Spawn("raw", cache)).ToArray()));
-    table.Add(("warm: index and sounds", Enumerable.Range(0, samples).Select(_ => Spawn("warm", cache)).ToArray()));
+    table.Add(("warm: index read and checked", Enumerable.Range(0, samples).Select(_ => Spawn("warm", cache)).ToArray()));
     table.Add(("warm, then every picture read", Enumerable.Range(0, samples).Select(_ => Spawn("warm-all", cache)).ToArray()));
     table.Add(("title, headless, warm: memory", Enumerable.Range(0, samples).Select(_ => Spawn("title", cache)).ToArray()));
 

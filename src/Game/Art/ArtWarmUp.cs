@@ -53,8 +53,6 @@ public static class ArtWarmUp
                     GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
                     GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 }, TaskScheduler.Default);
-                // The sounds are few and wanted early; fetching them here keeps their reading off the game thread.
-                _ = GameSounds.All;
                 return origin;
             });
     }
@@ -70,16 +68,10 @@ public static class ArtWarmUp
         var nothingKept = Task.FromResult<ArtCacheFile?>(null);
         if (cacheFolder is not null)
         {
+            // A file of this build holds every piece, as this build wrote it; were one missing after all, it would
+            // be made when first asked for, like a damaged one.
             var cache = ArtCacheFile.TryOpen(cacheFolder, key, Damaged(log), out string? refusal);
-            if (cache is not null && ArtCatalogue.Pictures.All(p => cache.Has(p.Key)) && ArtCatalogue.Sounds.All(s => cache.Has(s.Key)))
-                return (cache, ArtOrigin.Cache, nothingKept);
-
-            if (cache is not null)
-            {
-                refusal = "it lacks pieces";
-                cache.Dispose();
-            }
-
+            if (cache is not null) return (cache, ArtOrigin.Cache, nothingKept);
             if (refusal != ArtCacheFile.NoneYet) log.Log($"The art cache is made again: {refusal}.");
         }
 

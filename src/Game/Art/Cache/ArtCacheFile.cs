@@ -10,7 +10,8 @@ namespace Game.Art.Cache;
 /// The art of one build of the game on disk: an index with a checksum, then every picture's RGBA bytes and every
 /// sound's samples, each with a checksum of its own. Nothing read from it is used unchecked: a file of another
 /// build, a short or damaged index is refused whole, and a damaged entry is made again from its recipe.
-/// Pictures are read when first shown, so the art of screens never opened takes no memory.
+/// Pictures are read when first shown and sounds when a scene first asks for them, so the art of screens never
+/// opened takes no memory and a start reads no more than its first screen needs.
 /// </summary>
 internal sealed class ArtCacheFile : IArtSource, IDisposable
 {
@@ -38,11 +39,7 @@ internal sealed class ArtCacheFile : IArtSource, IDisposable
 
     public string Path { get; }
 
-    public int Count => _entries.Count;
-
     public static string FileName(string key) => $"art-{key}.bin";
-
-    public bool Has(string key) => _entries.ContainsKey(key);
 
     /// <summary>
     /// Opens the cache of <paramref name="key"/> in <paramref name="folder"/>, or gives null with the reason when
