@@ -154,7 +154,8 @@ public sealed class Mask
         var from = Data;
         for (int y = Bounds.Y0; y < Bounds.Y1; y++)
             Array.Copy(from, Index(Bounds.X0, y), data, result.Index(Bounds.X0, y), Bounds.Width);
-        var line = ScratchPool<float>.Rent(Math.Max(box.Width, box.Height), zeroed: false);
+        // Room for the line and r + 1 empty samples on either side, so the running sum reads past the ends as zeros.
+        var line = ScratchPool<float>.Rent(Math.Max(box.Width, box.Height) + 2 * r + 2, zeroed: false);
         for (int pass = 0; pass < 3; pass++)
         {
             for (int y = 0; y < box.Height; y++) BoxLine(data, y * box.Width, 1, box.Width, r, line);
@@ -193,16 +194,20 @@ public sealed class Mask
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxLine(float[] data, int start, int stride, int count, int r, float[] line)
     {
-        for (int i = 0; i < count; i++) line[i] = data[start + i * stride];
+        // line[r + 1 + i] holds sample i; the margins stay zero, which is what a sample beyond an end reads as.
+        int at = r + 1;
+        Array.Clear(line, 0, at);
+        Array.Clear(line, at + count, at);
+        for (int i = 0; i < count; i++) line[at + i] = data[start + i * stride];
         float sum = 0;
-        for (int i = -r; i <= r; i++) sum += Sample(line, i, count);
+        for (int i = -r; i <= r; i++) sum += line[at + i];
         float scale = 1f / (2 * r + 1);
         for (int i = 0; i < count; i++)
         {
             data[start + i * stride] = sum * scale;
-            sum += Sample(line, i + r + 1, count) - Sample(line, i - r, count);
+            sum += line[at + i + r + 1] - line[at + i - r];
         }
     }
 
-    private static float Sample(float[] line, int i, int count) => i < 0 || i >= count ? 0 : line[i];
+
 }

@@ -35,7 +35,8 @@ public static class Rasterizer
 
         int firstRow = Math.Max(0, (int)MathF.Floor(edges[0].Top));
         int lastRow = Math.Min(height - 1, (int)MathF.Ceiling(maxBottom));
-        var mask = new Mask(width, height, new PixelBox(left, firstRow, right, lastRow + 1).Clip(width, height), arena);
+        // Every row of the box is written below, the empty ones with zeros, so the buffer need not be cleared first.
+        var mask = new Mask(width, height, new PixelBox(left, firstRow, right, lastRow + 1).Clip(width, height), arena, zeroed: false);
         var box = mask.Bounds;
         if (box.IsEmpty) return mask;
         var data = mask.Data;
@@ -51,7 +52,11 @@ public static class Rasterizer
         {
             while (next < edges.Count && edges[next].Top < py + 1) active.Add(edges[next++]);
             RemoveEnded(active, py);
-            if (active.Count == 0) continue;
+            if (active.Count == 0)
+            {
+                Array.Clear(data, mask.Index(box.X0, py), box.Width);
+                continue;
+            }
             // Spans only ever touch the box's columns and the one past its right side.
             Array.Clear(row, box.X0, box.Width + 1);
             Array.Clear(runs, box.X0, box.Width + 1);
