@@ -97,8 +97,8 @@ public static class ArtWarmUp
         return null;
     }
 
-    // The title music takes longest of all the pieces, and a handful of painters finish every picture within it;
-    // each further one only adds its own set of painting buffers to what the start-up allocates.
+    // A handful of painters make every piece in about half a second on a desktop; each further one saves less
+    // time than the last and adds its own set of painting buffers (some megabytes) to what the start-up allocates.
     private static int Painters => Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
 
     /// <summary>Draws and synthesises every piece afresh, side by side, without touching the shared set.</summary>
@@ -106,8 +106,8 @@ public static class ArtWarmUp
     {
         var pictures = new ConcurrentDictionary<string, PixelImage>(StringComparer.Ordinal);
         var sounds = new ConcurrentDictionary<string, float[]>(StringComparer.Ordinal);
-        // One list of jobs taken in order, the longest first (music takes many times any picture), so that no core
-        // is left with a long job when the others have run dry.
+        // One list of jobs taken in order, the longest first (the music, then the pictures), so that no painter is
+        // left with a long job when the others have run dry.
         var jobs = ArtCatalogue.Sounds.OrderByDescending(s => s.Key.StartsWith("Bgm", StringComparison.Ordinal))
             .Select(s => (Action)(() => sounds[s.Key] = s.Make()))
             .Concat(ArtCatalogue.Pictures.Select(p => (Action)(() => pictures[p.Key] = p.Draw())))
