@@ -33,6 +33,7 @@ public sealed partial class World
         TimedCalls = new TimedCallScheduler(this);
         Tweens = new TweenManager(this);
         Pointer = new PointerDispatcher(this);
+        Focus = new FocusSystem(Pointer);
         _current = this;
     }
 
@@ -52,6 +53,9 @@ public sealed partial class World
     public TimedCallScheduler TimedCalls { get; }
     public TweenManager Tweens { get; }
     internal PointerDispatcher Pointer { get; }
+
+    /// <summary>The open focus scopes and the keys' press of the focused control.</summary>
+    public FocusSystem Focus { get; }
 
     /// <summary>The scene new root objects join.</summary>
     public Scene ActiveScene => Scenes.ActiveScene ?? Scenes.CreateEmpty("Untitled");

@@ -1,6 +1,6 @@
 namespace Engine.Input;
 
-/// <summary>The keys the game listens to. Escape is the phone's back key.</summary>
+/// <summary>The keys the game listens to. Escape is the phone's back key; the digits are the top row's and the keypad's.</summary>
 public enum Key
 {
     None,
@@ -26,5 +26,10 @@ public enum Key
     LeftControl,
     RightControl,
     H,
+    Digit1,
+    Digit2,
+    Digit3,
+    S,
+    P,
     Count,
 }

@@ -7,6 +7,9 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public int FlushCount { get; private set; }
 
+    /// <summary>Every entry, for a test to compare whole stores.</summary>
+    public IReadOnlyDictionary<string, SettingValue> Entries => _values;
+
     public int GetInt(string key, int defaultValue = 0) =>
         _values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : defaultValue;
 

@@ -2,9 +2,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// A button: <see cref="OnPress"/> when the pointer goes down on it, <see cref="OnRelease"/> when it comes up,
-/// and <see cref="OnClick"/> when it comes up on the button without having dragged. Copies start without listeners.
+/// and <see cref="OnClick"/> when it comes up on the button without having dragged, or when a key presses it.
+/// Copies start without listeners.
 /// </summary>
-public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, ISubmitHandler
 {
     public UiEvent OnClick { get; private set; } = new();
     public UiEvent OnPress { get; private set; } = new();
@@ -23,6 +24,16 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     }
 
     public void OnPointerClick(PointerEventData e) => OnClick.Invoke();
+
+    /// <summary>A whole tap at once: the press and release that animations listen to, then the click.</summary>
+    public void OnSubmit()
+    {
+        SetPressed(true);
+        OnPress.Invoke();
+        SetPressed(false);
+        OnRelease.Invoke();
+        OnClick.Invoke();
+    }
 
     protected internal override void OnCopied(Core.Component original)
     {

@@ -85,6 +85,16 @@ internal sealed class PointerDispatcher
         handler.OnScroll(data);
     }
 
+    /// <summary>Whether a tap at the middle of <paramref name="target"/>'s rectangle would reach it now.</summary>
+    public bool Reaches(Component target)
+    {
+        if (target.Rect is not { } rect) return false;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetWorldCorners(corners);
+        var hit = Raycast((corners[0] + corners[2]) / 2, out bool interactable);
+        return FindHandler(hit, interactable, c => ReferenceEquals(c, target)) is not null;
+    }
+
     private void Down(Vector2 position)
     {
         _held = true;

@@ -21,3 +21,6 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface IScrollHandler { void OnScroll(PointerEventData e); }
+
+/// <summary>A control that keys and the gamepad can press, as the pointer presses it with a tap.</summary>
+public interface ISubmitHandler { void OnSubmit(); }

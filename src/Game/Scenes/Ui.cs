@@ -83,6 +83,19 @@ public static class Ui
         return button;
     }
 
+    /// <summary>Makes <paramref name="root"/> a screen or popup that focuses <paramref name="first"/> each time it opens.</summary>
+    public static FocusScope Focus(SceneObject root, Selectable? first)
+    {
+        var scope = root.GetComponent<FocusScope>() ?? root.AddComponent<FocusScope>();
+        scope.Default = first;
+        scope.Focus(first);
+        return scope;
+    }
+
+    /// <summary>As <see cref="Focus(SceneObject, Selectable?)"/>, with the first control found by its path under the root.</summary>
+    public static FocusScope Focus(SceneObject root, string path) =>
+        Focus(root, root.Find(path)?.GetComponent<Selectable>() ?? throw new InvalidOperationException($"{root.Name} has no control at {path} to focus."));
+
     /// <summary>A dark veil over everything below that swallows taps.</summary>
     public static Image Veil(SceneObject parent, float alpha = 0.6f)
     {

@@ -19,6 +19,9 @@ public sealed class GameModules : Component
 
     public SoundModule_Title? soundModule;
 
+    /// <summary>The question Delete asks; without one, Delete does nothing rather than wipe unasked.</summary>
+    public EraseProgressCtrl? ErasePrompt;
+
     /// <summary>
     /// The catalogue is made here rather than on the first frame: the collection screen and the current cat read it
     /// as they are created, and this controller is the first thing the title scene creates.
@@ -37,13 +40,14 @@ public sealed class GameModules : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape)) World.Platform.App.Quit();
-        if (input.GetKeyDown(Key.Delete))
+        if (input.GetKeyDown(Key.Escape))
         {
-            var store = World.Platform.Settings;
-            store.DeleteAll();
-            store.Flush();
+            // Escape dismisses the open question, as it does any dialog, instead of quitting behind it.
+            if (ErasePrompt is { IsOpen: true } prompt) prompt.Cancel();
+            else World.Platform.App.Quit();
         }
+
+        if (input.GetKeyDown(Key.Delete)) ErasePrompt?.Ask();
     }
 
     protected override void OnApplicationQuit()

@@ -80,27 +80,6 @@ public sealed class TitleFlowTests
     }
 
     [Fact]
-    public void Delete_wipes_the_store_at_once_and_the_back_key_quits()
-    {
-        var game = new TitleWorld().Settle();
-        PrefDatas.SetValue(ePrefType.Puzzle_Money, 555);
-        PrefDatas.SetValue(ePrefType.Puzzle_StageLevel, 7);
-        int flushes = game.Settings.FlushCount;
-
-        game.Host.PressKey(Key.Delete);
-        Assert.False(game.Settings.HasKey(PrefDatas.Pref_PuzzleLevel_Money_Key));
-        Assert.False(game.Settings.HasKey(PrefDatas.Pref_NFT_Inven_Key));
-        Assert.False(game.Settings.HasKey(GameModules.LoadingShownKey));
-        Assert.Equal(PrefDatas.Pref_PuzzleLevel_Money_Value, PrefDatas.GetValue(ePrefType.Puzzle_Money));
-        Assert.Equal(PrefDatas.Pref_PuzzleLevel_Stage_Value, PrefDatas.GetValue(ePrefType.Puzzle_StageLevel));
-        Assert.True(game.Settings.FlushCount > flushes);
-
-        Assert.False(game.App.QuitRequested);
-        game.Host.PressKey(Key.Escape);
-        Assert.True(game.App.QuitRequested);
-    }
-
-    [Fact]
     public void Start_pressed_twice_starts_once_the_cat_sets_off_and_the_puzzle_takes_over_after_the_fade()
     {
         var game = new TitleWorld().Settle();

@@ -26,7 +26,7 @@ public static class HlglScene
             new Vector2(840, 440), new Vector2(0, 10), 42, Palette.Ink);
 
         var page = screen.AddComponent<HlglPageCtrl>();
-        Ui.Button(screen, "BackButton", InterfaceArt.ButtonBlue, new Vector2(460, 160), new Vector2(0, -620), "Back", 68, page.BackToTitle);
+        Ui.Focus(screen, Ui.Button(screen, "BackButton", InterfaceArt.ButtonBlue, new Vector2(460, 160), new Vector2(0, -620), "Back", 68, page.BackToTitle));
 
         CommonSceneParts.AddTitleSound(world, GameSounds.Get);
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);

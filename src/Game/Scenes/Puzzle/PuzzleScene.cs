@@ -50,6 +50,7 @@ public static class PuzzleScene
         PuzzleHintButton.Build(game.Find("Header")!, hints, module, board.FxParent);
 
         PuzzlePopups.Build(popups, module, board, items, popup);
+        PuzzleKeyboard.Build(controller, game, items, popup);
         CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
         CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));

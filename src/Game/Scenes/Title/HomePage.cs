@@ -20,7 +20,8 @@ public static class HomePage
 {
     public static readonly Vector2 CatPlace = new(40, -10);
 
-    public static void Build(SceneObject page, SceneObject space)
+    /// <summary>Builds the page; returns the start button, the control the title focuses.</summary>
+    public static Button Build(SceneObject page, SceneObject space)
     {
         TitleMenu.Catcher(page);
         // The rocket and its flame first: decorations go under every label and button of the page.
@@ -39,6 +40,7 @@ public static class HomePage
         AddPressAnimation(start);
 
         BuildNotice(page);
+        return start;
     }
 
     /// <summary>The rocket with the cat on it, and the flame that trails it on a layer of its own behind.</summary>

@@ -15,13 +15,14 @@ public static class TitleScene
 {
     public const int LoadingSortOrder = 40;
     public const int VersionSortOrder = 50;
+    public const int EraseSortOrder = 60;
     public const int PointerSortOrder = 800;
 
     public static void Build(Scene scene)
     {
         var world = World.Current;
         // First, so the catalogue exists before any page reads it while being created.
-        world.CreateObject("GameModules").AddComponent<GameModules>();
+        var modules = world.CreateObject("GameModules").AddComponent<GameModules>();
         // The fade before the loading screen, which closes it as it is created; the sound before the switches.
         CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
         CommonSceneParts.AddTitleSound(world, GameSounds.Get);
@@ -30,7 +31,7 @@ public static class TitleScene
         var space = TitleBackdrop.Build(screen);
         var title = Ui.Fill(screen, "Title");
         var menu = TitleMenu.Build(title);
-        HomePage.Build(menu.Pages[2], space);
+        Ui.Focus(title, HomePage.Build(menu.Pages[2], space));
         Pages.ShopPage.Build(menu.Pages[0]);
         Pages.CollectionPage.Build(menu.Pages[1]);
         Pages.EggPage.Build(menu.Pages[3]);
@@ -39,6 +40,7 @@ public static class TitleScene
 
         TitleLoading.Build(Ui.Screen(world, "Canvas_Loading", LoadingSortOrder), title);
         VersionPrompt.Build(Ui.Screen(world, "Canvas_Version", VersionSortOrder));
+        modules.ErasePrompt = ErasePrompt.Build(Ui.Screen(world, "Canvas_Erase", EraseSortOrder));
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
         AddPointerMarker(Ui.Screen(world, "Canvas_Pointer", PointerSortOrder));
     }

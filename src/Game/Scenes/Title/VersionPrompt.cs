@@ -21,6 +21,7 @@ public static class VersionPrompt
         Ui.Label(frame.SceneObject, "Text", "A newer Whisker Tiles is out,\nwith fresh levels and cats.\nUpdate to keep playing.", new Vector2(680, 320), new Vector2(0, 20), 46, Palette.Ink);
         var button = Ui.Button(frame.SceneObject, "Btt_Update", InterfaceArt.ButtonGreen, new Vector2(480, 170), new Vector2(0, -300), "Update", 72);
         HomePage.AddPressAnimation(button);
+        Ui.Focus(prompt, button);
         prompt.SetActive(false);
 
         var check = root.AddComponent<VersionCheck>();

@@ -61,6 +61,14 @@ public sealed class NFTLoader : Component
             MyNFTList.TryAdd(GiftNumber, gift);
     }
 
+    /// <summary>Reads the catalogue and the stored collection again, as at the start of a run: after the store was wiped.</summary>
+    public void Reload()
+    {
+        foreach (var list in new[] { MyNFTList, AllNFTList, NFT_Normal_List, NFT_Rare_List, NFT_Unique_List, NFT_Epic_List, NFT_Legend_List })
+            list.Clear();
+        Load();
+    }
+
     /// <summary>The catalogue record of <paramref name="number"/>; 0 is the starting cat. Null for a number outside the catalogue.</summary>
     public NFTDatas? GetNFTData(int number) => AllNFTList.GetValueOrDefault(number);
 

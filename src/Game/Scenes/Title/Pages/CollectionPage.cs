@@ -158,8 +158,10 @@ public static class CollectionPage
         sell.PriceTMP = Ui.Label(tag.SceneObject, "PriceTMP", "", new Vector2(200, 80), new Vector2(60, 2), 52, Palette.Ink);
         var ok = Ui.Button(frame.SceneObject, "Btt_Sell", InterfaceArt.ButtonRed, new Vector2(320, 130), new Vector2(-180, -195), "Sell", 56, sell.ApplyProd);
         HomePage.AddPressAnimation(ok);
-        Ui.Button(frame.SceneObject, "Btt_Cancel", InterfaceArt.ButtonBlue, new Vector2(320, 130), new Vector2(180, -195), "Keep", 56,
+        var keep = Ui.Button(frame.SceneObject, "Btt_Cancel", InterfaceArt.ButtonBlue, new Vector2(320, 130), new Vector2(180, -195), "Keep", 56,
             () => sellObj.SetActive(false));
+        // Selling is for good: a stray Enter keeps the cat.
+        Ui.Focus(sellObj, keep);
 
         // Flying coins go above every panel of the page.
         var coinLayer = Ui.Fill(page, "CoinLayer");

@@ -114,6 +114,7 @@ public static class EggPage
         plate.SceneObject.AddComponent<LabelPlate>().Label = rank;
         close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, new Vector2(440, 150), new Vector2(0, -470), "Lovely!", 64);
         close.SceneObject.AddComponent<CanvasGroup>();
+        Ui.Focus(reveal, close);
 
         lockObj = Ui.Fill(page, "LOCK");
         var blocker = lockObj.AddComponent<Image>();

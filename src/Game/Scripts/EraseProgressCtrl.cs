@@ -1,0 +1,36 @@
+using Engine.Core;
+using Game.Scripts.Common;
+using Game.Scripts.NFT;
+
+namespace Game.Scripts;
+
+/// <summary>
+/// The question Delete asks on the title before the store is wiped: one stray key on a desktop keyboard must not
+/// lose every coin, the stage and the cats. Only Erase wipes; afterwards the game starts over as on a first start.
+/// </summary>
+public sealed class EraseProgressCtrl : Component
+{
+    public const string Question = "Erase all progress?";
+    public const string Warning = "Coins, stage and cats will be lost.";
+
+    /// <summary>The popup with the question and its Cancel and Erase buttons.</summary>
+    public SceneObject? Popup;
+
+    public bool IsOpen => Popup is { ActiveInHierarchy: true };
+
+    public void Ask() => Popup?.SetActive(true);
+
+    public void Cancel() => Popup?.SetActive(false);
+
+    public void Erase()
+    {
+        Popup?.SetActive(false);
+        var store = World.Platform.Settings;
+        store.DeleteAll();
+        store.Flush();
+        // The collection in memory would otherwise write the old cats back with the next change; and every page
+        // of the title shows what it read when it was built.
+        NFTLoader.Instance?.Reload();
+        SceneDatas.SceneLoad(eSceneType.Scene_Title);
+    }
+}

@@ -1,0 +1,44 @@
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Game.Scripts.Puzzle;
+
+/// <summary>
+/// The puzzle's keys: 1, 2 and 3 for Destroy, Shuffle and Draw, S for the Slot item and P for the settings. A key
+/// presses the control a player would tap for it, so it does what that tap does (a spent item explains itself),
+/// and nothing while a popup is up.
+/// </summary>
+public sealed class PuzzleKeys : Component
+{
+    public PuzzleItemModule? Items;
+    public PuzzlePopupModule? Popups;
+    public Button? SettingButton;
+
+    /// <summary>The lock on the last slot panel, which is the Slot item's button.</summary>
+    public Button? SlotLock;
+
+    protected override void OnFrame()
+    {
+        if (Items is null || IsPopupOpen) return;
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Digit1)) PressVisible(Items.Item_Destroy, Items.Item_Destroy_Ads?.SceneObject);
+        else if (input.GetKeyDown(Key.Digit2)) PressVisible(Items.Item_Shuffle, Items.Item_Shuffle_Ads?.SceneObject);
+        else if (input.GetKeyDown(Key.Digit3)) PressVisible(Items.Item_Draw, Items.Item_Draw_Ads?.SceneObject);
+        else if (input.GetKeyDown(Key.S)) PressVisible(Items.Item_Slot_Ads?.SceneObject, SlotLock?.SceneObject);
+        else if (input.GetKeyDown(Key.P)) World.Focus.Submit(SettingButton);
+    }
+
+    // An item shows either its button or, spent or not offered, the faded one that opens its guide.
+    private void PressVisible(SceneObject? first, SceneObject? second)
+    {
+        if (!World.Focus.Submit(first?.GetComponent<Selectable>())) World.Focus.Submit(second?.GetComponent<Selectable>());
+    }
+
+    private bool IsPopupOpen =>
+        Popups is { } p && new[]
+        {
+            p.Popup_Win, p.Popup_Lose, p.Popup_Rewind, p.Popup_Setting,
+            p.Popup_AdsGuide_Slot, p.Popup_AdsGuide_Draw, p.Popup_AdsGuide_Destroy, p.Popup_AdsGuide_Shuffle,
+        }.Any(o => o is { ActiveSelf: true });
+}
