@@ -29,6 +29,18 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_title_button_pressed_while_the_scene_still_fades_in_is_not_lost()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("F_Early", 3)]);
+        game.Wait(0.3f);
+        game.World.FindObjectOfType<PuzzleModule>()!.ToTitle();
+        game.Wait(0.6f);
+        Assert.Equal("Scene_Puzzle", game.World.Scenes.ActiveScene!.Name);
+        game.Wait(1.2f);
+        Assert.Equal("Scene_Title", game.World.Scenes.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void The_back_key_quits_and_quitting_resets_the_loading_flag()
     {
         var game = PuzzleWorld.Start([FixtureLayouts.Row("F_Quit", 3)]);

@@ -1,6 +1,8 @@
+using System.Collections;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
+using Engine.Routines;
 using Game.Scripts.Common;
 using Game.Scripts.Sound;
 
@@ -60,7 +62,16 @@ public sealed class PuzzleModule : Component
 
         var fade = FadeInOut.Instance;
         if (fade is null) SceneDatas.SceneLoad(eSceneType.Scene_Title);
+        // The fade that opens the scene ignores a close while it runs; the press must not be lost with it.
+        else if (fade.IsFade) StartRoutine(CloseWhenFree(fade));
         else fade.FadeInFunc(() => SceneDatas.SceneLoad(eSceneType.Scene_Title), 1.0f);
+    }
+
+    private static IEnumerator CloseWhenFree(FadeInOut fade)
+    {
+        yield return Wait.Until(() => !fade.IsAlive() || !fade.IsFade);
+        if (fade.IsAlive()) fade.FadeInFunc(() => SceneDatas.SceneLoad(eSceneType.Scene_Title), 1.0f);
+        else SceneDatas.SceneLoad(eSceneType.Scene_Title);
     }
 
     public void NextLevel() => SceneDatas.SceneLoad(eSceneType.Scene_Puzzle);
