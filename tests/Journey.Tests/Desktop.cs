@@ -121,7 +121,13 @@ internal sealed class Desktop : IDisposable
         Run("xdotool", args.ToArray());
     }
 
-    public void Key(string key) => Run("xdotool", "key", key);
+    public void Key(string key)
+    {
+        if (SeesQuickClicks) Run("xdotool", "key", key);
+        // Raylib loses a key's press and release within one frame as it loses a click's. Plain "key" once the SDL
+        // backend has landed (SeesQuickClicks).
+        else Run("xdotool", "keydown", key, "sleep", "0.08", "keyup", key, "sleep", "0.12");
+    }
 
     /// <summary>Photographs the window into the shots folder under a numbered name, and reads its pixels.</summary>
     public Shot Shoot(string name)

@@ -51,6 +51,25 @@ internal sealed class Shot(string file, byte[] rgb, int width, int height, float
         return all == 0 ? 0 : (float)(sum / all);
     }
 
+    /// <summary>
+    /// The mean colour of a region's strongly coloured pixels and their share of it: a tile's picture without the
+    /// cream face around it. A dimmed tile has hardly any such pixels.
+    /// </summary>
+    public (float R, float G, float B, float Share) Ink(Vector2 centre, Vector2 size)
+    {
+        float r = 0, g = 0, b = 0;
+        int all = 0, ink = 0;
+        foreach (var p in Region(centre, size))
+        {
+            all++;
+            if (Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) <= 60) continue;
+            ink++;
+            r += p.R; g += p.G; b += p.B;
+        }
+
+        return ink == 0 ? (0, 0, 0, 0) : (r / ink, g / ink, b / ink, ink / (float)all);
+    }
+
     /// <summary>A coarse picture of a region (a grid of mean colours), to tell tile pictures apart.</summary>
     public float[] Signature(Vector2 centre, Vector2 size, int cells = 5)
     {

@@ -11,8 +11,11 @@ internal sealed class Tapper(Desktop game, (List<TilePlace> Tiles, int Pictures)
     /// <summary>The bar's free slots: seven panels, the last locked.</summary>
     private const int BarRoom = 6;
 
-    /// <summary>Mean difference per channel above which two free tiles show different pictures.</summary>
-    private const float NewPicture = 18f;
+    /// <summary>
+    /// Mean difference of the ink's channel shares (out of 255) above which two free tiles show different pictures:
+    /// the shipped pictures lie 12 or more apart, one picture's tiles within 2.
+    /// </summary>
+    private const float NewPicture = 6f;
 
     private readonly HashSet<int> _taken = new();
     private readonly Dictionary<int, int> _picture = new();
@@ -96,32 +99,51 @@ internal sealed class Tapper(Desktop game, (List<TilePlace> Tiles, int Pictures)
         return count;
     }
 
-    /// <summary>Photographs the board once the last tap's slide and burst are over, and names the pictures of newly free tiles.</summary>
+    /// <summary>
+    /// Photographs the board once the last tap's slide and burst are over, and names the pictures of newly free tiles
+    /// by the colour of their ink; a tile still dimmed from a moment ago is looked at again.
+    /// </summary>
     private void Look()
     {
         var fresh = Free.Where(t => !_picture.ContainsKey(t.Index)).ToList();
-        if (fresh.Count == 0) return;
-        Thread.Sleep(700);
-        var shot = game.Shoot("board");
-        foreach (var t in fresh)
+        for (int attempt = 0; fresh.Count > 0; attempt++)
         {
-            var look = shot.Signature(t.Centre, t.Size * 0.6f);
-            int nearest = -1;
-            float best = float.MaxValue;
-            for (int i = 0; i < _looks.Count; i++)
+            Thread.Sleep(attempt == 0 ? 600 : 300);
+            var shot = game.Shoot("board");
+            foreach (var t in fresh.ToList())
             {
-                float d = Shot.Distance(look, _looks[i]);
-                if (d < best) (best, nearest) = (d, i);
-            }
+                var ink = shot.Ink(t.Centre, t.Size * 0.6f);
+                if (ink.Share < 0.15f && attempt < 6) continue;
+                // Shares of the ink's channels rather than the channels: a tile caught a little dark (its dim just
+                // lifting, a burst's glow passing) keeps its hue.
+                float sum = MathF.Max(1, ink.R + ink.G + ink.B);
+                float[] look = [255 * ink.R / sum, 255 * ink.G / sum, 255 * ink.B / sum];
+                int nearest = -1;
+                float best = float.MaxValue;
+                for (int i = 0; i < _looks.Count; i++)
+                {
+                    float d = Shot.Distance(look, _looks[i]);
+                    if (d < best) (best, nearest) = (d, i);
+                }
 
-            if (nearest < 0 || (best > NewPicture && _looks.Count < layout.Pictures))
-            {
-                _looks.Add(look);
-                nearest = _looks.Count - 1;
-            }
+                if (nearest < 0 || (best > NewPicture && _looks.Count < layout.Pictures))
+                {
+                    _looks.Add(look);
+                    nearest = _looks.Count - 1;
+                }
 
-            _picture[t.Index] = nearest;
-            note(string.Create(CultureInfo.InvariantCulture, $"    tile {t.Index} (layer {t.Layer}) looks like picture {nearest} (distance {(best == float.MaxValue ? 0 : best):F1})"));
+                else
+                {
+                    // Each picture's look is the mean of its tiles so far, so one odd first sample does not set it.
+                    int seen = _picture.Values.Count(v => v == nearest);
+                    for (int c = 0; c < 3; c++) _looks[nearest][c] += (look[c] - _looks[nearest][c]) / (seen + 1);
+                }
+
+                _picture[t.Index] = nearest;
+                fresh.Remove(t);
+                note(string.Create(CultureInfo.InvariantCulture,
+                    $"    tile {t.Index} (layer {t.Layer}) looks like picture {nearest}: ink ({ink.R:F0}, {ink.G:F0}, {ink.B:F0}) on {ink.Share:P0}, {(best == float.MaxValue ? 0 : best):F1} from the nearest look"));
+            }
         }
     }
 }
