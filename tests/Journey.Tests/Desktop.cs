@@ -12,10 +12,10 @@ namespace Journey.Tests;
 internal sealed class Desktop : IDisposable
 {
     /// <summary>
-    /// Whether the executable's backend sees a press and release that arrive together. The raylib backend does not;
-    /// set true once the executable runs on the SDL backend, and <see cref="Click"/> becomes a plain click.
+    /// Whether the executable's backend sees a press and release that arrive together. The SDL backend does, from its
+    /// event queue; a backend that polls once a frame would need clicks and keys held over a frame.
     /// </summary>
-    public static readonly bool SeesQuickClicks = false;
+    public static readonly bool SeesQuickClicks = true;
 
     private readonly Process _game;
     private readonly string _shots;
@@ -99,9 +99,8 @@ internal sealed class Desktop : IDisposable
         var p = ToWindow(game);
         Run("xdotool", "mousemove", "--sync", "--window", Window, Px(p.X), Px(p.Y));
         if (SeesQuickClicks) Run("xdotool", "click", "1");
-        // Raylib reads the button once a frame: a press, and the gap before the next one, must each span a frame
-        // (slow under a software-rendered virtual screen) to be seen. Plain "click 1" once the SDL backend has
-        // landed (SeesQuickClicks).
+        // A backend that reads the button once a frame sees a press, and the gap before the next one, only when each
+        // spans a frame (slow under a software-rendered virtual screen).
         else Run("xdotool", "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.12");
     }
 
@@ -124,8 +123,7 @@ internal sealed class Desktop : IDisposable
     public void Key(string key)
     {
         if (SeesQuickClicks) Run("xdotool", "key", key);
-        // Raylib loses a key's press and release within one frame as it loses a click's. Plain "key" once the SDL
-        // backend has landed (SeesQuickClicks).
+        // Such a backend loses a key's press and release within one frame as it loses a click's.
         else Run("xdotool", "keydown", key, "sleep", "0.08", "keyup", key, "sleep", "0.12");
     }
 

@@ -8,7 +8,7 @@ namespace Journey.Tests;
 /// </summary>
 public sealed class JourneyFactAttribute : FactAttribute
 {
-    /// <summary>Set to 1 to play the journey on a backend that still needs the held click of <see cref="Desktop.Click"/>.</summary>
+    /// <summary>Set to 1 to play the journey on a backend that needs the held clicks of <see cref="Desktop.Click"/>.</summary>
     public const string ForceVariable = "WHISKERTILES_JOURNEY";
 
     public JourneyFactAttribute()
@@ -18,8 +18,8 @@ public sealed class JourneyFactAttribute : FactAttribute
         else if (!Installed("xdotool") || !Installed("import") || !Installed("convert"))
             Skip = "The journey drives the window with xdotool and reads it with ImageMagick (import, convert); install both.";
         else if (!Desktop.SeesQuickClicks && Environment.GetEnvironmentVariable(ForceVariable) != "1")
-            Skip = "The raylib window reads the mouse once a frame and loses a press and release that arrive together, so plain " +
-                   $"xdotool clicks miss; the journey runs once the executable is on the SDL backend (or with {ForceVariable}=1, by held clicks).";
+            Skip = "The window's backend loses a press and release that arrive together, so plain xdotool clicks miss; " +
+                   $"the journey runs on a backend that sees them (or with {ForceVariable}=1, by held clicks).";
     }
 
     private static bool Installed(string tool)

@@ -27,6 +27,8 @@ public sealed class JourneyTests(ITestOutputHelper output)
     [JourneyFact]
     public void A_new_player_plays_the_whole_game_in_the_real_window()
     {
+        // Other test assemblies drive windows on the same screen; clicks sent meanwhile would land in theirs.
+        WindowTesting.DesktopLock.Acquire();
         string root = Path.Combine(Path.GetTempPath(), $"whisker-journey-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}");
         string shots = Directory.CreateDirectory(Path.Combine(root, "screenshots")).FullName;
         string data = Directory.CreateDirectory(Path.Combine(root, "data")).FullName;
