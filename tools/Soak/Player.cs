@@ -81,16 +81,7 @@ internal sealed class Player
         World.Scenes.ActiveScene?.Roots.FirstOrDefault(r => r.Name == root)?.Find(path);
 
     /// <summary>The popup shown in the puzzle, or null.</summary>
-    public SceneObject? ShownPopup
-    {
-        get
-        {
-            var p = Popups;
-            if (p is null) return null;
-            SceneObject?[] all = [p.Popup_Win, p.Popup_Lose, p.Popup_Rewind, p.Popup_Setting, p.Popup_AdsGuide_Slot, p.Popup_AdsGuide_Draw, p.Popup_AdsGuide_Destroy, p.Popup_AdsGuide_Shuffle];
-            return all.FirstOrDefault(o => o is { ActiveSelf: true });
-        }
-    }
+    public SceneObject? ShownPopup => Popups?.Shown;
 
     /// <summary>Tiles a player could tap now: uncovered, on the screen, on the board or in the temp row.</summary>
     public List<TileCtrl> TakeableTiles()

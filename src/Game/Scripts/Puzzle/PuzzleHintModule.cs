@@ -139,11 +139,5 @@ public sealed class PuzzleHintModule : Component
         return items.Item_Destroy_Count > 0 || items.Item_Shuffle_Count > 0 || items.Item_Draw_Count > 0 || items.Item_Slot_Count > 0;
     }
 
-    private bool PopupOpen()
-    {
-        var p = _GameModule?.GetPopup();
-        if (p is null) return false;
-        return new[] { p.Popup_Win, p.Popup_Lose, p.Popup_Rewind, p.Popup_Setting, p.Popup_AdsGuide_Slot, p.Popup_AdsGuide_Draw, p.Popup_AdsGuide_Destroy, p.Popup_AdsGuide_Shuffle }
-            .Any(o => o is { IsDestroyed: false, ActiveSelf: true });
-    }
+    private bool PopupOpen() => _GameModule?.GetPopup()?.IsAnyOpen == true;
 }

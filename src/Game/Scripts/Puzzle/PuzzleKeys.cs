@@ -20,7 +20,7 @@ public sealed class PuzzleKeys : Component
 
     protected override void OnFrame()
     {
-        if (Items is null || IsPopupOpen) return;
+        if (Items is null || Popups?.IsAnyOpen == true) return;
         var input = World.Input;
         if (input.GetKeyDown(Key.Digit1)) PressVisible(Items.Item_Destroy, Items.Item_Destroy_Ads?.SceneObject);
         else if (input.GetKeyDown(Key.Digit2)) PressVisible(Items.Item_Shuffle, Items.Item_Shuffle_Ads?.SceneObject);
@@ -34,11 +34,4 @@ public sealed class PuzzleKeys : Component
     {
         if (!World.Focus.Submit(first?.GetComponent<Selectable>())) World.Focus.Submit(second?.GetComponent<Selectable>());
     }
-
-    private bool IsPopupOpen =>
-        Popups is { } p && new[]
-        {
-            p.Popup_Win, p.Popup_Lose, p.Popup_Rewind, p.Popup_Setting,
-            p.Popup_AdsGuide_Slot, p.Popup_AdsGuide_Draw, p.Popup_AdsGuide_Destroy, p.Popup_AdsGuide_Shuffle,
-        }.Any(o => o is { ActiveSelf: true });
 }

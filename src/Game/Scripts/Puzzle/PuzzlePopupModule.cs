@@ -85,6 +85,14 @@ public sealed class PuzzlePopupModule : Component
         Popup_AdsGuide_Shuffle?.SetActive(false);
     }
 
+    /// <summary>The popup shown, or null: at most one of the eight is.</summary>
+    public SceneObject? Shown =>
+        new[] { Popup_Win, Popup_Lose, Popup_Rewind, Popup_Setting, Popup_AdsGuide_Slot, Popup_AdsGuide_Draw, Popup_AdsGuide_Destroy, Popup_AdsGuide_Shuffle }
+            .FirstOrDefault(o => o is { IsDestroyed: false, ActiveSelf: true });
+
+    /// <summary>Whether a popup is shown: the puzzle's keys then belong to it.</summary>
+    public bool IsAnyOpen => Shown is not null;
+
     public TextLabel? GetRewardTMP(ePuzzlePopupType type) => type == ePuzzlePopupType.Win ? TMP_WinReward : null;
 
     private SoundData_Puzzle? Clips => _Sound?.GetSoundData() as SoundData_Puzzle;
