@@ -46,7 +46,8 @@ internal sealed class Desktop : IDisposable
         game.BeginErrorReadLine();
 
         string? window = null;
-        for (int i = 0; i < 200 && window is null && !game.HasExited; i++)
+        // Generous: on a busy machine (CI runs the other test assemblies alongside) the first frame can take a while.
+        for (int i = 0; i < 600 && window is null && !game.HasExited; i++)
         {
             var found = TryRun("xdotool", "search", "--all", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture), "--name", "Whisker");
             window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
@@ -56,14 +57,16 @@ internal sealed class Desktop : IDisposable
         if (window is null)
         {
             if (!game.HasExited) game.Kill();
-            throw new InvalidOperationException("The game's window did not appear within 20 s.");
+            throw new InvalidOperationException(game.HasExited
+                ? $"The game ended with code {game.ExitCode} before its window appeared."
+                : "The game's window did not appear within 60 s.");
         }
 
         var desktop = new Desktop(game, window, shots);
         // A window just mapped may not take the focus yet.
         for (int i = 0; TryRun("xdotool", "windowfocus", "--sync", window) is var _ && !IsFocused(window); i++)
         {
-            if (i < 50)
+            if (i < 150)
             {
                 Thread.Sleep(100);
                 continue;
@@ -140,8 +143,12 @@ internal sealed class Desktop : IDisposable
 
     public bool WaitForExit(TimeSpan limit) => _game.WaitForExit(limit);
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         if (!_game.HasExited)
         {
             _game.Kill();
