@@ -157,7 +157,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
         {
             log.Step("Start", "the puzzle's plum header at (300, 1845) and an unveiled (bright) slot bar at (540, 300)");
             _game.Click(new(540, 630));
-            WaitFor("puzzle", s => s.Share(new(300, 1845), new(200, 60), 0x3B2A4F, 40) > 0.5f && s.Brightness(new(540, 300), new(900, 100)) > 60, 8);
+            WaitFor("puzzle", BoardOpen, 8);
             Thread.Sleep(1200);
         }
 
@@ -179,11 +179,13 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
         private static bool IsLose(Shot s) => s.Share(new(400, 880), new(100, 60), Green, 45) > 0.5f && s.Share(new(400, 710), new(100, 60), Blue, 45) > 0.5f;
 
-        private static bool BoardOpen(Shot s) => s.Share(new(300, 1845), new(200, 60), 0x3B2A4F, 40) > 0.5f && !IsWin(s) && !IsLose(s);
+        // The bright slot bar tells the board from the dark frames of a scene change, whose plum can pass for the header.
+        private static bool BoardOpen(Shot s) =>
+            s.Share(new(300, 1845), new(200, 60), 0x3B2A4F, 40) > 0.5f && s.Brightness(new(540, 300), new(900, 100)) > 60 && !IsWin(s) && !IsLose(s);
 
         private void NextLevel()
         {
-            log.Step("Next Level", "the plum header unveiled and neither popup's buttons; stored stage 2");
+            log.Step("Next Level", "the plum header and the bright slot bar unveiled, neither popup's buttons; stored stage 2");
             _game.Click(new(540, 800));
             WaitFor("stage2", BoardOpen, 4);
             Assert.Equal(2, Stored.Read(data).Stage);
@@ -202,7 +204,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
         private void Retry()
         {
-            log.Step("Retry", "the plum header unveiled and neither popup's buttons; stored stage still 2");
+            log.Step("Retry", "the plum header and the bright slot bar unveiled, neither popup's buttons; stored stage still 2");
             _game.Click(new(540, 880));
             WaitFor("retried", BoardOpen, 3);
             Assert.Equal(2, Stored.Read(data).Stage);
