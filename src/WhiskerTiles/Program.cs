@@ -43,6 +43,7 @@ public static class Program
             app.Quit();
         });
 
+        if (Game.Scripts.DeveloperKeys.Asked(Environment.GetEnvironmentVariable)) Game.Scripts.DeveloperKeys.Enable(world);
         if (GameSetup.GalleryAsked(Environment.GetEnvironmentVariable)) GameSetup.StartGallery(world);
         else GameSetup.Start(world, splash: true);
         MonoGameHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions

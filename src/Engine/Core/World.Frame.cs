@@ -9,9 +9,9 @@ public sealed partial class World
 
     /// <summary>
     /// Runs one fixed step of 1/60 s. This is the one place the frame order is written down:
-    /// input and pointer events, then Enter on the focused control → first-frame calls of new components →
-    /// per-frame calls → routines that are due → timed calls that are due → tweens → after-frame calls → layout →
-    /// end-of-frame routines → deferred destroys → a pending scene switch.
+    /// input and pointer events, then the keys' and buttons' focus moves and presses → first-frame calls of new
+    /// components → per-frame calls → routines that are due → timed calls that are due → tweens → after-frame calls →
+    /// layout → end-of-frame routines → deferred destroys → a pending scene switch.
     /// </summary>
     public void Step()
     {
@@ -24,7 +24,7 @@ public sealed partial class World
             Input.BeginFrame();
             Scenes.AdvanceBackgroundLoads();
             Pointer.Dispatch(Input.FramePointerEvents);
-            Focus.Dispatch(Input);
+            Focus.Dispatch(Input, StepSeconds);
 
             RunFirstFrameCalls();
             RunFrameCalls();

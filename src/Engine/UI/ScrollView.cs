@@ -54,6 +54,48 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
 
     public void StopMovement() => Velocity = Vector2.Zero;
 
+    /// <summary>Whether focusing a control inside scrolls it into sight; a paging view moves by pages of its own instead.</summary>
+    public bool RevealsFocus { get; set; } = true;
+
+    /// <summary>Whether a point in world units lies inside the visible area.</summary>
+    public bool Shows(Vector2 worldPoint)
+    {
+        if (View is null) return false;
+        var (lo, hi) = WorldBounds(View);
+        return worldPoint.X >= lo.X && worldPoint.X <= hi.X && worldPoint.Y >= lo.Y && worldPoint.Y <= hi.Y;
+    }
+
+    /// <summary>Moves the content the least that brings <paramref name="target"/> wholly into sight, along the axes that scroll.</summary>
+    public void Reveal(UiRect target)
+    {
+        if (Content is null || View is null) return;
+        var (viewLo, viewHi) = WorldBounds(View);
+        var (lo, hi) = WorldBounds(target);
+        var shift = new Vector2(Horizontal ? Shift(lo.X, hi.X, viewLo.X, viewHi.X) : 0f, Vertical ? Shift(lo.Y, hi.Y, viewLo.Y, viewHi.Y) : 0f);
+        if (shift == Vector2.Zero) return;
+        Velocity = Vector2.Zero;
+        Content.AnchoredPosition += ToParentScale(shift);
+        Clamp();
+        _lastContent = Content.AnchoredPosition;
+        Changed();
+    }
+
+    // A target larger than the view lines up with its top (or right) edge, where a card names itself.
+    private static float Shift(float lo, float hi, float viewLo, float viewHi)
+    {
+        if (hi - lo > viewHi - viewLo) return viewHi - hi;
+        if (lo < viewLo) return viewLo - lo;
+        if (hi > viewHi) return viewHi - hi;
+        return 0f;
+    }
+
+    private static (Vector2 Lo, Vector2 Hi) WorldBounds(UiRect rect)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        rect.GetWorldCorners(c);
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
+
     public virtual void OnBeginDrag(PointerEventData e)
     {
         if (Content is null) return;

@@ -68,6 +68,23 @@ public static class InterfaceArt
         }
     }
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int W, int H), Sprite> FocusRings = new();
+
+    /// <summary>
+    /// The focus ring for a control of <paramref name="size"/>, drawn on first use of each size (to the nearest
+    /// eight units) and kept: a screen has few sizes of control, and a stretched ring would thicken its sides unevenly.
+    /// </summary>
+    public static Sprite FocusRing(System.Numerics.Vector2 size)
+    {
+        var key = (Round8(size.X), Round8(size.Y));
+        return FocusRings.GetOrAdd(key, k => new Sprite($"FocusRing{k.W}x{k.H}", FocusPieces.Ring(k.W, k.H)));
+    }
+
+    /// <summary>How far the focus ring's band reaches, in units, so it can sit just outside the control.</summary>
+    public static float FocusRingBand => FocusPieces.Band;
+
+    private static int Round8(float v) => Math.Clamp((int)MathF.Round(v / 8f) * 8, 48, 2048);
+
     public static Sprite Get(string name)
     {
         int index = Array.FindIndex(Recipes, r => r.Name == name);

@@ -92,6 +92,17 @@ public static class Ui
         return scope;
     }
 
+    /// <summary>
+    /// A popup that focuses <paramref name="first"/> each time it opens and that Escape or the controller's back button
+    /// closes by pressing <paramref name="close"/> (<paramref name="first"/> when not given), as a tap on it would.
+    /// </summary>
+    public static FocusScope Dialog(SceneObject root, Selectable first, Selectable? close = null)
+    {
+        var scope = Focus(root, first);
+        scope.Back = close ?? first;
+        return scope;
+    }
+
     /// <summary>As <see cref="Focus(SceneObject, Selectable?)"/>, with the first control found by its path under the root.</summary>
     public static FocusScope Focus(SceneObject root, string path) =>
         Focus(root, root.Find(path)?.GetComponent<Selectable>() ?? throw new InvalidOperationException($"{root.Name} has no control at {path} to focus."));

@@ -40,12 +40,9 @@ public sealed class GameModules : Component
     protected override void OnFrame()
     {
         var input = World.Input;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            // Escape dismisses the open question, as it does any dialog, instead of quitting behind it.
-            if (ErasePrompt is { IsOpen: true } prompt) prompt.Cancel();
-            else World.Platform.App.Quit();
-        }
+        // Escape closes what is open first (the question, a panel, a page: the focus takes it); only with nothing
+        // open does it quit.
+        if (World.Focus.QuitAsked) World.Platform.App.Quit();
 
         if (input.GetKeyDown(Key.Delete)) ErasePrompt?.Ask();
     }

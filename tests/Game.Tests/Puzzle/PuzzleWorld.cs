@@ -34,6 +34,8 @@ internal sealed class PuzzleWorld
             Log = new MemoryLog(),
         });
         Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
+        // The tests skip sub-levels with the developers' right arrow.
+        DeveloperKeys.Enable(World);
         GameSetup.RegisterScenes(World);
         var loader = GameSetup.EnsureLoader(World);
         int cat = rank == eNFTRank.Normal ? 0 : loader.AllNFTList.Values.First(n => n.Rank == rank).Number;

@@ -58,6 +58,24 @@ public static class CommonSceneParts
         }
     }
 
+    /// <summary>Over the popups and the notice, under the fade: a scene change covers the ring with the rest.</summary>
+    public const int FocusRingSortOrder = 850;
+
+    /// <summary>The focus ring's own layer, so it draws over whatever it goes around.</summary>
+    public static FocusRing AddFocusRing(World world)
+    {
+        using (world.Batch())
+        {
+            var layer = Game.Scenes.Ui.Screen(world, "Canvas_Focus", FocusRingSortOrder);
+            var obj = layer.CreateUiChild("FocusRing", Vector2.One * 64, Vector2.Zero);
+            obj.Rect!.Anchor = Vector2.Zero;
+            var ring = obj.AddComponent<FocusRing>();
+            ring.Picture = InterfaceArt.FocusRing;
+            ring.Margin = InterfaceArt.FocusRingBand * 0.75f;
+            return ring;
+        }
+    }
+
     /// <summary>Adds the guide notice under <paramref name="canvasRoot"/>: a backing picture with one line of text.</summary>
     public static WarningModules AddGuide(SceneObject canvasRoot, Sprite? backing = null, Vector2? position = null)
     {

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Scenes;
 using Game.Art;
+using Game.Scenes.Common;
 using Game.Scripts.Common;
 
 namespace Game.Scenes.Gallery;
@@ -36,7 +37,9 @@ public static class GalleryScene
             Ui.Label(screen, pieces[i].Name + "Name", pieces[i].Name, new Vector2(155, 30), at + new Vector2(0, -62), 21, Palette.Ink);
         }
 
-        Ui.Button(screen, "Back", InterfaceArt.ButtonBlue, new Vector2(340, 110), new Vector2(0, -885), "Back", 54,
+        var back = Ui.Button(screen, "Back", InterfaceArt.ButtonBlue, new Vector2(340, 110), new Vector2(0, -885), "Back", 54,
             () => SceneDatas.SceneLoad(eSceneType.Scene_Title));
+        Ui.Focus(screen, back).Back = back;
+        CommonSceneParts.AddFocusRing(world);
     }
 }

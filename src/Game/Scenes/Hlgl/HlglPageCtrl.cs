@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Input;
 using Game.Scripts;
 using Game.Scripts.Common;
 
@@ -11,11 +10,6 @@ public sealed class HlglPageCtrl : Component
     private bool _leaving;
 
     protected override void OnFirstFrame() => FadeInOut.Instance?.FadeOut(1f);
-
-    protected override void OnFrame()
-    {
-        if (World.Input.GetKeyDown(Key.Escape)) BackToTitle();
-    }
 
     public void BackToTitle()
     {

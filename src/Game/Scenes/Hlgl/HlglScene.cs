@@ -26,7 +26,9 @@ public static class HlglScene
             new Vector2(840, 440), new Vector2(0, 10), 42, Palette.Ink);
 
         var page = screen.AddComponent<HlglPageCtrl>();
-        Ui.Focus(screen, Ui.Button(screen, "BackButton", InterfaceArt.ButtonBlue, new Vector2(460, 160), new Vector2(0, -620), "Back", 68, page.BackToTitle));
+        var back = Ui.Button(screen, "BackButton", InterfaceArt.ButtonBlue, new Vector2(460, 160), new Vector2(0, -620), "Back", 68, page.BackToTitle);
+        Ui.Focus(screen, back).Back = back;
+        CommonSceneParts.AddFocusRing(world);
 
         CommonSceneParts.AddTitleSound(world, GameSounds.Get);
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);

@@ -50,9 +50,10 @@ public static class PuzzleScene
         PuzzleHintButton.Build(game.Find("Header")!, hints, module, board.FxParent);
 
         PuzzlePopups.Build(popups, module, board, items, popup);
-        PuzzleKeyboard.Build(controller, game, items, popup);
+        PuzzleKeyboard.Build(controller, game, board, items, popup);
         CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
+        CommonSceneParts.AddFocusRing(world);
         CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
 
         module._Tile = board;

@@ -5,7 +5,7 @@ using Game.Scripts;
 
 namespace Game.Scenes.Title;
 
-/// <summary>The question over the whole title that Delete opens; Cancel is focused, so Enter keeps everything.</summary>
+/// <summary>The question over the whole title that Delete opens; Cancel is focused, so Enter keeps everything, and Escape cancels.</summary>
 public static class ErasePrompt
 {
     public static EraseProgressCtrl Build(SceneObject layer)
@@ -21,7 +21,7 @@ public static class ErasePrompt
         var erase = Ui.Button(frame.SceneObject, "Erase", InterfaceArt.ButtonRed, new Vector2(330, 140), new Vector2(185, -150), "Erase", 58, ctrl.Erase);
         HomePage.AddPressAnimation(cancel);
         HomePage.AddPressAnimation(erase);
-        Ui.Focus(popup, cancel);
+        Ui.Dialog(popup, cancel);
         popup.SetActive(false);
         ctrl.Popup = popup;
         return ctrl;

@@ -43,7 +43,8 @@ public static class HowToPlayCard
         }
 
         Ui.Label(body, "Goal", "Clear the board before the bar fills!", new Vector2(860, 60), new Vector2(0, -440), 42, Palette.Plum);
-        Ui.Button(body, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 500), "X", 56, () => root.SetActive(false));
+        var close = Ui.Button(body, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 500), "X", 56, () => root.SetActive(false));
+        Ui.Dialog(root, close);
 
         root.SetActive(false);
         openButton.AddComponent<BttEnableToggleCtrl>().CheckObj = root;

@@ -26,6 +26,8 @@ public static class TitleMenu
         scroll.Vertical = false;
         // The module glides between pages; the view's own glide would fight it.
         scroll.Inertia = false;
+        // Pages are turned whole (by the menu, a flick, Page Up/Down), never by the focus walking off one.
+        scroll.RevealsFocus = false;
 
         var contents = Ui.Rect(view, "ViewContents", new Vector2(World.ScreenWidth * 5, PageHeight), new Vector2(-World.ScreenWidth * 2, 0), anchor: new Vector2(0f, 0.5f));
         contents.Rect!.Pivot = new Vector2(0f, 0.5f);

@@ -31,7 +31,7 @@ public static class TitleScene
         var space = TitleBackdrop.Build(screen);
         var title = Ui.Fill(screen, "Title");
         var menu = TitleMenu.Build(title);
-        Ui.Focus(title, HomePage.Build(menu.Pages[2], space));
+        TitleKeyboard.Build(title, HomePage.Build(menu.Pages[2], space), menu);
         Pages.ShopPage.Build(menu.Pages[0]);
         Pages.CollectionPage.Build(menu.Pages[1]);
         Pages.EggPage.Build(menu.Pages[3]);
@@ -43,6 +43,7 @@ public static class TitleScene
         modules.ErasePrompt = ErasePrompt.Build(Ui.Screen(world, "Canvas_Erase", EraseSortOrder));
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
         AddPointerMarker(Ui.Screen(world, "Canvas_Pointer", PointerSortOrder));
+        CommonSceneParts.AddFocusRing(world);
     }
 
     private static void AddPointerMarker(SceneObject layer)

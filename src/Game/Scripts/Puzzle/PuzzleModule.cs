@@ -28,7 +28,8 @@ public sealed class PuzzleModule : Component
 
     protected override void OnFrame()
     {
-        if (World.Input.GetKeyDown(Key.Escape)) World.Platform.App.Quit();
+        // Escape closes an open popup first (the focus takes it); only with nothing open does it quit.
+        if (World.Focus.QuitAsked) World.Platform.App.Quit();
     }
 
     protected override void OnApplicationQuit()

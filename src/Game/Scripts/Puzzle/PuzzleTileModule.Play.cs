@@ -38,8 +38,15 @@ public sealed partial class PuzzleTileModule
     protected override void OnFrame()
     {
         Log_GamePlayTime += World.DeltaTime;
-        if (World.Input.GetKeyDown(Key.Right)) BoardCleared();
+        if (World.Input.GetKeyDown(Key.Right) && DeveloperKeys.IsOn(World)) BoardCleared();
     }
+
+    /// <summary>
+    /// Whether a tap would take <paramref name="t"/> now: a tile still in play and not in the bar, uncovered, or any
+    /// such tile while the Destroy item waits for its target. The keys' focus rests only on these.
+    /// </summary>
+    public bool IsTakeable(TileCtrl t) =>
+        t.IsAlive() && !_GameOver && !t._IsSelected && CurrentTileList.Contains(t) && (_IsDestroySeleted || !t.GetIsDim());
 
     private bool HasRoom => SlotOffset + SelectedTileList.Count < SelectedPanels.Count;
     private bool IsBarFull => SlotOffset + SelectedTileList.Count >= SelectedPanels.Count;

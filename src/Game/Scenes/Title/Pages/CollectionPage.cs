@@ -129,7 +129,8 @@ public static class CollectionPage
         var sell = Ui.Button(value, "Btt_Sell", InterfaceArt.ButtonRed, new Vector2(380, 140), new Vector2(210, -330), "Sell", 56,
             () => page.GetComponentInChildren<CharacterSellCtrl>(includeInactive: true)?.SceneObject.SetActive(true));
         HomePage.AddPressAnimation(sell);
-        Ui.Button(value, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 400), "X", 56, ctrl.CloseValue);
+        var close = Ui.Button(value, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 400), "X", 56, ctrl.CloseValue);
+        Ui.Dialog(value, select, close);
         value.SetActive(false);
     }
 
@@ -139,7 +140,9 @@ public static class CollectionPage
         var bubble = PageParts.Panel(page, "Item_Value", CollectionArt.Bubble, new Vector2(420, 210), Vector2.Zero, raycast: true);
         bubble.Rect!.Pivot = new Vector2(0f, 0.5f);
         Ui.Label(bubble.SceneObject, "Text", "", new Vector2(370, 140), new Vector2(0, 20), 30, Palette.Ink);
-        bubble.SceneObject.AddComponent<Button>().OnClick.AddListener(() => bubble.SceneObject.SetActive(false));
+        var putAway = bubble.SceneObject.AddComponent<Button>();
+        putAway.OnClick.AddListener(() => bubble.SceneObject.SetActive(false));
+        Ui.Dialog(bubble.SceneObject, putAway);
         ctrl.Item_Value = bubble.SceneObject;
     }
 
@@ -161,7 +164,7 @@ public static class CollectionPage
         var keep = Ui.Button(frame.SceneObject, "Btt_Cancel", InterfaceArt.ButtonBlue, new Vector2(320, 130), new Vector2(180, -195), "Keep", 56,
             () => sellObj.SetActive(false));
         // Selling is for good: a stray Enter keeps the cat.
-        Ui.Focus(sellObj, keep);
+        Ui.Dialog(sellObj, keep);
 
         // Flying coins go above every panel of the page.
         var coinLayer = Ui.Fill(page, "CoinLayer");

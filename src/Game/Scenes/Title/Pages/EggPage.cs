@@ -88,7 +88,9 @@ public static class EggPage
             Ui.Label(table.SceneObject, "Share" + i, rows[i].Share, new Vector2(240, 70), new Vector2(160, y), 50, Palette.Ink, TextAlign.Right);
         }
         Ui.Label(table.SceneObject, "Hint", "Tap to close", new Vector2(500, 50), new Vector2(0, -300), 34, Palette.Ink.WithAlpha(0.85f));
-        table.SceneObject.AddComponent<Button>().OnClick.AddListener(() => table.SceneObject.SetActive(false));
+        var putAway = table.SceneObject.AddComponent<Button>();
+        putAway.OnClick.AddListener(() => table.SceneObject.SetActive(false));
+        Ui.Dialog(table.SceneObject, putAway);
         table.SceneObject.SetActive(false);
 
         var info = Ui.Button(page, "Btt_ProbabilityInfo", InterfaceArt.ButtonBlue, new Vector2(120, 120), new Vector2(400, 770), "?", 70,
@@ -114,7 +116,7 @@ public static class EggPage
         plate.SceneObject.AddComponent<LabelPlate>().Label = rank;
         close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, new Vector2(440, 150), new Vector2(0, -470), "Lovely!", 64);
         close.SceneObject.AddComponent<CanvasGroup>();
-        Ui.Focus(reveal, close);
+        Ui.Dialog(reveal, close);
 
         lockObj = Ui.Fill(page, "LOCK");
         var blocker = lockObj.AddComponent<Image>();
