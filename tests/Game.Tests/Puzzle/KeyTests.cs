@@ -65,11 +65,14 @@ public sealed class KeyTests
     public void Every_popup_opens_with_its_default_focused_also_when_opened_again(PopupType type, string focused)
     {
         var game = PuzzleWorld.Start([FixtureLayouts.Row("K_Focus" + type, 6)], rank: eNFTRank.Legend);
-        Assert.Null(game.World.Focus.Focused);
+        game.Host.Step();
+        var onBoard = game.World.Focus.Focused;
+        Assert.NotNull(onBoard?.GetComponent<Game.Scripts.Puzzle.TileCtrl>());
         game.Popups.OpenPopup(type);
         Assert.Equal(focused, game.World.Focus.Focused?.Name);
         game.Popups.Alldisable();
-        Assert.Null(game.World.Focus.Focused);
+        // Closed, the popup hands the focus back to the tile it was on.
+        Assert.Same(onBoard, game.World.Focus.Focused);
         game.Popups.OpenPopup(PopupType.Setting);
         game.Popups.OpenPopup(type);
         Assert.Equal(focused, game.World.Focus.Focused?.Name);

@@ -23,7 +23,7 @@ internal sealed class PuzzleWorld
     public readonly RecordingAudio Audio = new();
     public readonly MemorySettingsStore Settings = new();
 
-    private PuzzleWorld(FixtureResources resources, int stage, eNFTRank rank)
+    private PuzzleWorld(FixtureResources resources, int stage, eNFTRank rank, bool developerKeys)
     {
         Host = new HeadlessHost(new PlatformServices
         {
@@ -34,8 +34,8 @@ internal sealed class PuzzleWorld
             Log = new MemoryLog(),
         });
         Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
-        // The tests skip sub-levels with the developers' right arrow.
-        DeveloperKeys.Enable(World);
+        // Most tests skip sub-levels with the developers' right arrow.
+        if (developerKeys) DeveloperKeys.Enable(World);
         GameSetup.RegisterScenes(World);
         var loader = GameSetup.EnsureLoader(World);
         int cat = rank == eNFTRank.Normal ? 0 : loader.AllNFTList.Values.First(n => n.Rank == rank).Number;
@@ -45,8 +45,9 @@ internal sealed class PuzzleWorld
     }
 
     /// <summary>Opens the puzzle on <paramref name="layouts"/> (the first list; the loop list repeats them) at a stage.</summary>
-    public static PuzzleWorld Start(IReadOnlyList<string> layouts, int stage = 0, eNFTRank rank = eNFTRank.Normal, IReadOnlyList<string>? loop = null) =>
-        new(new FixtureResources(layouts, loop ?? layouts), stage, rank);
+    public static PuzzleWorld Start(IReadOnlyList<string> layouts, int stage = 0, eNFTRank rank = eNFTRank.Normal, IReadOnlyList<string>? loop = null,
+        bool developerKeys = true) =>
+        new(new FixtureResources(layouts, loop ?? layouts), stage, rank, developerKeys);
 
     public World World => Host.World;
     public PuzzleTileModule Board => World.FindObjectOfType<PuzzleTileModule>()!;

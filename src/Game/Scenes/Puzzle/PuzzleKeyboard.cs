@@ -14,6 +14,9 @@ public static class PuzzleKeyboard
     {
         var screen = Ui.Focus(game, (Selectable?)null);
         screen.Accepts = s => s.GetComponent<TileCtrl>() is not { } tile || board.IsTakeable(tile);
+        var boardFocus = controller.AddComponent<BoardFocus>();
+        boardFocus.Board = board;
+        boardFocus.Screen = screen;
 
         Ui.Focus(popup.Popup_Win!, "Card/NextLevel").OnBack = StayOpen;
         Ui.Focus(popup.Popup_Lose!, "Card/Retry").OnBack = StayOpen;

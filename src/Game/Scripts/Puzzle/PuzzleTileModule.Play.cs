@@ -43,10 +43,12 @@ public sealed partial class PuzzleTileModule
 
     /// <summary>
     /// Whether a tap would take <paramref name="t"/> now: a tile still in play and not in the bar, uncovered, or any
-    /// such tile while the Destroy item waits for its target. The keys' focus rests only on these.
+    /// such tile while the Destroy item waits for its target; a tile in the temp row counts, though it has been in
+    /// the bar. The keys' focus rests only on these.
     /// </summary>
     public bool IsTakeable(TileCtrl t) =>
-        t.IsAlive() && !_GameOver && !t._IsSelected && CurrentTileList.Contains(t) && (_IsDestroySeleted || !t.GetIsDim());
+        t.IsAlive() && !_GameOver && (!t._IsSelected || t.SceneObject.Parent == TempParent) && CurrentTileList.Contains(t)
+        && (_IsDestroySeleted || !t.GetIsDim());
 
     private bool HasRoom => SlotOffset + SelectedTileList.Count < SelectedPanels.Count;
     private bool IsBarFull => SlotOffset + SelectedTileList.Count >= SelectedPanels.Count;
