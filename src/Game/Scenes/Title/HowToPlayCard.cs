@@ -44,7 +44,8 @@ public static class HowToPlayCard
 
         Ui.Label(body, "Goal", "Clear the board before the bar fills!", new Vector2(860, 60), new Vector2(0, -440), 42, Palette.Plum);
         var close = Ui.Button(body, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 500), "X", 56, () => root.SetActive(false));
-        Ui.Dialog(root, close);
+        // The veil takes a tap anywhere around the card; for the keys the close button says the same.
+        Ui.Dialog(root, close).Accepts = s => s.SceneObject != veil.SceneObject;
 
         root.SetActive(false);
         openButton.AddComponent<BttEnableToggleCtrl>().CheckObj = root;
