@@ -124,7 +124,28 @@ public sealed class FocusSystem
         }
 
         QuitAsked = Actions.EscapePressed && !backTaken;
-        RingTarget = RingShown && Focused is { } f && IsAlive(f) && _pointer.Reaches(f) ? f : null;
+        UpdateRing();
+    }
+
+    // Whether a tap reaches the focused control walks the whole interface; asked again when the focus changes and
+    // a few times a second besides, when something may have come to lie over it (the loading screen going).
+    private const int RingRecheckSteps = 8;
+    private Selectable? _ringAsked;
+    private int _ringAge;
+
+    private void UpdateRing()
+    {
+        var f = RingShown && Focused is { } focused && IsAlive(focused) ? focused : null;
+        if (f is null)
+        {
+            RingTarget = _ringAsked = null;
+            return;
+        }
+
+        if (f == _ringAsked && ++_ringAge < RingRecheckSteps) return;
+        _ringAsked = f;
+        _ringAge = 0;
+        RingTarget = _pointer.Reaches(f) ? f : null;
     }
 
     private bool Back()

@@ -165,7 +165,7 @@ public sealed class FocusMovementTests
         Assert.Same(_buttons["a1"], focus.RingTarget);
         var cover = _screen.CreateUiChild("cover", new Vector2(1080, 1920));
         cover.AddComponent<Image>();
-        _host.Step();
+        _host.Step(10);
         Assert.Null(focus.RingTarget);
     }
 
