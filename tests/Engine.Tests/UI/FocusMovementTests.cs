@@ -195,3 +195,51 @@ public sealed class FocusMovementTests
         }
     }
 }
+
+public sealed class FocusInListTests
+{
+    [Fact]
+    public void An_arrow_into_a_list_past_its_edge_scrolls_the_list_to_show_the_control_and_Enter_presses_it()
+    {
+        var host = new HeadlessHost();
+        var screen = host.World.CreateObject("canvas");
+        var rect = screen.AddComponent<UiRect>();
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(1080, 1920);
+        screen.AddComponent<Canvas>();
+        // A view 600 high over a list of six rows 200 apart: rows 0 to 2 show, 3 to 5 lie below it.
+        var view = screen.CreateUiChild("view", new Vector2(600, 600), Vector2.Zero);
+        view.AddComponent<Image>();
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Horizontal = false;
+        scroll.Inertia = false;
+        var content = view.CreateUiChild("content", new Vector2(600, 1200)).Rect!;
+        content.Pivot = content.Anchor = new Vector2(0.5f, 1);
+        scroll.Content = content;
+        var pressed = new List<string>();
+        var rows = new List<Button>();
+        for (int i = 0; i < 6; i++)
+        {
+            var row = content.SceneObject.CreateUiChild("row" + i, new Vector2(400, 160), new Vector2(0, -100 - 200 * i));
+            row.Rect!.Anchor = new Vector2(0.5f, 1);
+            row.AddComponent<Image>();
+            var button = row.AddComponent<Button>();
+            string name = row.Name;
+            button.OnClick.AddListener(() => pressed.Add(name));
+            rows.Add(button);
+        }
+
+        var scope = screen.AddComponent<FocusScope>();
+        scope.Default = rows[0];
+        scope.Focus(rows[0]);
+        host.Step();
+
+        for (int i = 0; i < 4; i++) host.PressKey(Key.Down);
+        Assert.Same(rows[4], host.World.Focus.Focused);
+        // Row 4's bottom edge (980 below the list's top) now sits on the view's (600): scrolled by 380, no more.
+        Assert.Equal(380f, content.AnchoredPosition.Y, 0.5f);
+        host.PressKey(Key.Enter);
+        Assert.Equal(["row4"], pressed);
+    }
+}
