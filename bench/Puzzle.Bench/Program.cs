@@ -50,7 +50,15 @@ table.Section("frame (step + draw list)");
 var emptyFrame = table.Add("empty world (baseline)", Sampler.Measure(() => { empty.Step(); empty.BuildDrawList(); }, samples));
 table.Add($"steady board, {smallest.Tiles} tiles", Sampler.Measure(small.Frame, samples), emptyFrame);
 table.Add($"steady board, {largest.Tiles} tiles", Sampler.Measure(big.Frame, samples), emptyFrame);
-table.Add($"  step only, {largest.Tiles} tiles", Sampler.Measure(() => big.World.Step(), samples), emptyFrame);
+var stepOnly = table.Add($"  step only, {largest.Tiles} tiles", Sampler.Measure(() => big.World.Step(), samples), emptyFrame);
+// An arrow each step, left and right in turn: the focus gathers the board's takeable tiles and asks which a tap reaches.
+int arrows = 0;
+table.Add($"  step with an arrow press, {largest.Tiles} tiles (x step only)", Sampler.Measure(() => big.World.Step(), samples, () =>
+{
+    var key = (arrows++ & 1) == 0 ? Engine.Input.Key.Left : Engine.Input.Key.Right;
+    big.World.Input.FeedKeyDown(key);
+    big.World.Input.FeedKeyUp(key);
+}), stepOnly);
 table.Add($"  draw list only, {largest.Tiles} tiles", Sampler.Measure(() => big.World.BuildDrawList(), samples), emptyFrame);
 int commands = big.World.BuildDrawList().Count;
 

@@ -200,9 +200,11 @@ public sealed class FocusSystem
         if (Top is not { } scope) return;
         _found.Clear();
         Gather(scope.SceneObject, scope, _found);
+        // One walk of the interface answers for every control: nothing moves while they are asked.
+        bool walked = false;
         foreach (var s in _found)
         {
-            if (!IsCandidate(scope, s)) continue;
+            if (!IsCandidate(scope, s, ref walked)) continue;
             _candidates.Add(s);
             _centres.Add(Centre(s));
         }
@@ -218,14 +220,16 @@ public sealed class FocusSystem
         foreach (var child in o.Children) Gather(child, scope, into);
     }
 
-    private bool IsCandidate(FocusScope scope, Selectable s)
+    private bool IsCandidate(FocusScope scope, Selectable s, ref bool walked)
     {
         if (!IsAlive(s) || !Accepted(scope, s)) return false;
         var centre = Centre(s);
         if (!OnScreen(centre)) return false;
         // Scrolled out of a list's sight: focusing it scrolls it back, so it counts while the list itself is reachable.
-        if (Scroller(s) is { } view && !view.Shows(centre)) return _pointer.Reaches(view);
-        return _pointer.Reaches(s);
+        Component asked = Scroller(s) is { } view && !view.Shows(centre) ? view : s;
+        bool reaches = _pointer.Reaches(asked, sameScreen: walked);
+        walked = true;
+        return reaches;
     }
 
     private static bool Accepted(FocusScope scope, Selectable s) => scope.Accepts?.Invoke(s) != false;

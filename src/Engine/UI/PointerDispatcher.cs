@@ -53,11 +53,18 @@ internal sealed class PointerDispatcher
     }
 
     /// <summary>The topmost graphic under a point, or null.</summary>
-    public Graphic? Raycast(Vector2 point, out bool interactable)
+    public Graphic? Raycast(Vector2 point, out bool interactable) => Raycast(point, out interactable, walk: true);
+
+    // Without a walk the graphics found by the last one are tested again: for many points on an unchanged screen.
+    private Graphic? Raycast(Vector2 point, out bool interactable, bool walk)
     {
-        _hits.Clear();
-        var collector = new Collector { Hits = _hits };
-        _walker.Walk(_world, ref collector);
+        if (walk)
+        {
+            _hits.Clear();
+            var collector = new Collector { Hits = _hits };
+            _walker.Walk(_world, ref collector);
+        }
+
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
             if (!_hits[i].Graphic.Hit(point, _hits[i].World)) continue;
@@ -85,13 +92,16 @@ internal sealed class PointerDispatcher
         handler.OnScroll(data);
     }
 
-    /// <summary>Whether a tap at the middle of <paramref name="target"/>'s rectangle would reach it now.</summary>
-    public bool Reaches(Component target)
+    /// <summary>
+    /// Whether a tap at the middle of <paramref name="target"/>'s rectangle would reach it now. With
+    /// <paramref name="sameScreen"/> the interface is not walked again: the screen is as the last question found it.
+    /// </summary>
+    public bool Reaches(Component target, bool sameScreen = false)
     {
         if (target.Rect is not { } rect) return false;
         Span<Vector2> corners = stackalloc Vector2[4];
         rect.GetWorldCorners(corners);
-        var hit = Raycast((corners[0] + corners[2]) / 2, out bool interactable);
+        var hit = Raycast((corners[0] + corners[2]) / 2, out bool interactable, walk: !sameScreen || _hits.Count == 0);
         return FindHandler(hit, interactable, c => ReferenceEquals(c, target)) is not null;
     }
 
