@@ -71,7 +71,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
                         stage = 1;
                         return false;
                     case 1:
-                        if (world.Scenes.ActiveScene?.Name != "Scene_Puzzle" || board is null || !Settled(200)) return false;
+                        if (world.Scenes.ActiveScene?.Name != "Scene_Puzzle" || board is null || !Settled(300)) return false;
                         Assert.NotNull(focus.RingTarget?.GetComponent<TileCtrl>());
                         Shoot("puzzle-tile-focused");
                         stage = 2;
