@@ -7,7 +7,7 @@ namespace Journey.Tests;
 /// <summary>
 /// A new player's whole journey, in the built executable's real window, through real X input only: the first start
 /// with its loading bar, every title page by swipe and by tab, stage 1 won by tapping tiles, stage 2 lost on purpose,
-/// the settings and both switches, the collection (choose a cat, sell a cat), an egg, the shop, Escape, and a second
+/// the settings and both switches, the collection (choose a cat, sell a cat), an egg, the shop, Escape back home and Escape out, and a second
 /// start that finds everything as it was left. Each step states its oracle: a region only the expected screen
 /// draws in its colour, or the stored values read with the game's own store.
 /// </summary>
@@ -288,8 +288,12 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
         private Stored Quit()
         {
-            log.Step("Escape quits", "the process ends by itself within 5 s with exit code 0; stored F = 0, both switches off, stage, coins and cats unchanged");
+            log.Step("Escape on the shop page goes home, not out", "the home page within 3 s, and the game still running");
             var before = Stored.Read(data);
+            _game.Key("Escape");
+            WaitFor("escape-home", IsHome, 3);
+            Assert.False(_game.HasExited, "Escape on a page other than home quit the game");
+            log.Step("Escape with nothing open quits", "the process ends by itself within 5 s with exit code 0; stored F = 0, both switches off, stage, coins and cats unchanged");
             _game.Key("Escape");
             Assert.True(_game.WaitForExit(TimeSpan.FromSeconds(5)), "Escape did not end the game");
             Assert.Equal(0, _game.ExitCode);
