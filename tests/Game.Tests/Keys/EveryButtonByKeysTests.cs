@@ -31,6 +31,8 @@ public sealed class EveryButtonByKeysTests(ITestOutputHelper output)
         ["egg reveal"] = (h => { Pages(h, Key.PageDown, 1); Open(h, "Btt_MoneyGet", settle: 6f); }, "GetObj/Btt_Close"),
         ["how to play"] = (h => { Pages(h, Key.PageDown, 2); Open(h, "HowToButton"); }, "HowToCard/Btt_Close"),
         ["erase question"] = (h => { h.PressKey(Key.Delete); h.Step(); }, "Frame/Erase"),
+        // Online, the settings page's Online button opens the online page.
+        ["online page"] = (h => { Pages(h, Key.PageDown, 2); Open(h, "OnlineButton", settle: 4f); }, "BackButton"),
     };
 
     private static readonly Dictionary<string, (Func<PuzzleWorld> Start, Action<PuzzleWorld> Reach, string Shows)> PuzzleScreens = new()
@@ -46,12 +48,12 @@ public sealed class EveryButtonByKeysTests(ITestOutputHelper output)
     public static TheoryData<string> TitleScreenNames => new(TitleScreens.Keys);
     public static TheoryData<string> PuzzleScreenNames => new(PuzzleScreens.Keys);
 
-    private static TitleWorld Title()
+    private static TitleWorld Title(bool online)
     {
         var settings = new MemorySettingsStore();
         // Enough coins for an egg.
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Money_Key, 500);
-        return new TitleWorld(settings).Settle();
+        return new TitleWorld(settings, online: online).Settle();
     }
 
     private static PuzzleWorld Puzzle(string name, int tiles, int icons, eNFTRank rank = eNFTRank.Normal)
@@ -93,7 +95,7 @@ public sealed class EveryButtonByKeysTests(ITestOutputHelper output)
     public void Every_control_of_a_title_screen_is_reached_by_arrows_and_pressed_by_Enter(string screen) =>
         PressEach(screen, TitleScreens[screen].Shows, () =>
         {
-            var title = Title();
+            var title = Title(online: screen == "online page");
             TitleScreens[screen].Reach(title.Host);
             return title.Host;
         });
