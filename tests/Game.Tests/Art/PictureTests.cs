@@ -75,6 +75,25 @@ public class PictureTests
     }
 
     [Fact]
+    public void The_focus_ring_is_a_gold_band_with_dark_edges_round_corners_and_an_open_middle_at_any_size()
+    {
+        foreach (var size in new[] { new System.Numerics.Vector2(160, 160), new System.Numerics.Vector2(632, 232) })
+        {
+            var ring = InterfaceArt.FocusRing(size);
+            Assert.Same(ring, InterfaceArt.FocusRing(size + System.Numerics.Vector2.One));
+            var image = ring.Image;
+            Assert.Equal(((int)size.X, (int)size.Y), (image.Width, image.Height));
+            int midY = image.Height / 2;
+            Assert.Equal(0f, image.GetPixel(image.Width / 2, midY).A); // open in the middle
+            Assert.Equal(0f, image.GetPixel(0, 0).A); // the corner is rounded off
+            var edge = image.GetPixel(1, midY);
+            var band = image.GetPixel((int)InterfaceArt.FocusRingBand / 2, midY);
+            Assert.True(edge.A > 0.9f && edge.R + edge.G + edge.B < 0.8f, $"dark outer line, got {edge}");
+            Assert.True(band.A > 0.9f && band.R > 0.9f && band.G > 0.7f && band.B < 0.4f, $"gold band, got {band}");
+        }
+    }
+
+    [Fact]
     public void Every_interface_piece_is_drawn_once_and_shared()
     {
         var all = InterfaceArt.All;
