@@ -71,11 +71,16 @@ internal static class BoardPieces
         p.Canvas.Fill(Shapes.RoundedRect(centre.X - 3.5f * s, centre.Y + 18 * s, 7 * s, 20 * s, 3 * s), p.Ink);
     }
 
-    public static PixelImage SlotBar(int width, int height)
+    /// <summary>The bar's corners and lip, which keep their size however long the bar is laid out.</summary>
+    public static readonly SliceBorder SlotBarBorder = new(Left: 76, Bottom: 84, Right: 76, Top: 70);
+
+    public static PixelImage SlotBar()
     {
+        const int width = 240, height = 220;
         var c = new Canvas(width, height);
-        var lip = c.Fill(Shapes.RoundedRect(4, 14, width - 8, height - 18, height * 0.3f), Palette.Darken(BarColour, 0.35f));
-        var bar = c.Rasterize(Shapes.RoundedRect(4, 4, width - 8, height - 22, height * 0.3f));
+        const float r = 66;
+        var lip = c.Fill(Shapes.RoundedRect(4, 14, width - 8, height - 18, r), Palette.Darken(BarColour, 0.35f));
+        var bar = c.Rasterize(Shapes.RoundedRect(4, 4, width - 8, height - 22, r));
         c.Fill(bar, Paint.Vertical(0, height, Palette.Lighten(BarColour, 0.15f), BarColour));
         c.Shade(bar, 6, Color.Black.WithAlpha(0.2f), Color.White.WithAlpha(0.35f));
         c.RimBehind(3, Palette.Ink, lip, bar);

@@ -91,8 +91,7 @@ public static class EggPage
         table.SceneObject.AddComponent<Button>().OnClick.AddListener(() => table.SceneObject.SetActive(false));
         table.SceneObject.SetActive(false);
 
-        var info = Ui.Button(page, "Btt_ProbabilityInfo", InterfaceArt.ButtonBlue, new Vector2(120, 120), new Vector2(400, 770), "?", 70,
-            () => table.SceneObject.SetActive(true));
+        var info = Ui.RoundButton(page, "Btt_ProbabilityInfo", 124, new Vector2(400, 770), "?", onClick: () => table.SceneObject.SetActive(true));
         return (info.SceneObject, table.SceneObject);
     }
 
