@@ -18,6 +18,6 @@ static bool TrySize(string text)
 {
     var parts = text.Split('x');
     if (parts.Length != 2 || !int.TryParse(parts[0], out int w) || !int.TryParse(parts[1], out int h) || w < 100 || h < 100) return false;
-    Window.Size = new Engine.Raylib.Display.WindowOptions { Width = w, Height = h };
+    Window.Size = new Engine.MonoGame.Hosting.WindowOptions { Width = w, Height = h };
     return true;
 }
