@@ -51,6 +51,7 @@ public static class InterfaceArt
         ("MusicOn", () => IconPieces.Music(true), default),
         ("MusicOff", () => IconPieces.Music(false), default),
         ("WhitePixel", EffectPieces.WhitePixel, default),
+        ("ShadowFade", EffectPieces.ShadowFade, default),
         ("SoftCircle", () => EffectPieces.SoftCircle(64), default),
         ("Sparkle", () => EffectPieces.Sparkle(96), default),
         ("Fade", () => EffectPieces.Fade(512), default),
@@ -123,6 +124,7 @@ public static class InterfaceArt
     public static Sprite MusicOn => Get("MusicOn");
     public static Sprite MusicOff => Get("MusicOff");
     public static Sprite WhitePixel => Get("WhitePixel");
+    public static Sprite ShadowFade => Get("ShadowFade");
     public static Sprite SoftCircle => Get("SoftCircle");
     public static Sprite Sparkle => Get("Sparkle");
     public static Sprite Fade => Get("Fade");

@@ -134,14 +134,14 @@ public sealed class ItemTests
         Assert.Equal(1, game.Board.SlotOffset);
         Assert.Equal(["Fx_Btt"], game.Audio.OneShots);
 
-        // The round badge shows over the top of the board; the tile under it still takes the tap.
+        // The round badge shows in the header, where it covers no tile a player might tap.
         game.Popups.Alldisable();
         var badge = game.Board.NextLevelImage!;
         badge.SetActive(true);
-        var tile = game.Tiles[0];
-        tile.Transform.Position = new System.Numerics.Vector3(Engine.Hosting.HeadlessHost.CenterOf(badge), 0);
-        game.Tap(badge);
-        Assert.Contains(tile, game.Board.SelectedTileList);
+        game.Wait(0.05f);
+        var board = game.Board.Rect!;
+        float boardTop = Engine.Hosting.HeadlessHost.CenterOf(game.Board.SceneObject).Y + board.SizeDelta.Y / 2;
+        Assert.True(Engine.Hosting.HeadlessHost.CenterOf(badge).Y - badge.Rect!.SizeDelta.Y / 2 >= boardTop);
     }
 
     [Fact]

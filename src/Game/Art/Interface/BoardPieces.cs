@@ -22,6 +22,8 @@ internal static class BoardPieces
         c.Fill(face, Paint.Vertical(0, size, Color.FromHex(0xFFFCF4), Color.FromHex(0xFBEBD2)));
         c.Shade(face, size * 0.035f, Color.FromHex(0xD8B48A, 0.35f), Color.White.WithAlpha(0.9f));
         c.RimBehind(2.5f, Color.FromHex(0xB98A5E), lip, face);
+        // A tight contact shadow along the lower edge, so a tile reads as lying on the one below it.
+        c.DropShadow(lip.Union(face).Grown(2.5f), 0, 3, 2f, Palette.Ink.WithAlpha(0.5f));
         return c.ToImage();
     }
 
@@ -29,7 +31,8 @@ internal static class BoardPieces
     {
         var c = new Canvas(size, size);
         var shape = c.Rasterize(LipOutline(size)).Union(c.Rasterize(FaceOutline(size))).Grown(2.5f);
-        c.Fill(shape, Palette.Plum.WithAlpha(0.55f));
+        // Opaque: the tile sets how much of it shows by how deep it lies.
+        c.Fill(shape, Palette.Plum);
         return c.ToImage();
     }
 

@@ -17,6 +17,21 @@ internal static class EffectPieces
         return new PixelImage(4, 4, bytes);
     }
 
+    /// <summary>A shadow that fades from its top edge down, cast by a bar onto what lies under it.</summary>
+    public static PixelImage ShadowFade()
+    {
+        const int width = 4, height = 32;
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            float t = 1f - y / (height - 1f);
+            byte a = (byte)MathF.Round(255 * 0.4f * t * t);
+            for (int x = 0; x < width; x++) rgba[(y * width + x) * 4 + 3] = a;
+        }
+
+        return new PixelImage(width, height, rgba);
+    }
+
     public static PixelImage SoftCircle(int size)
     {
         var c = new Canvas(size, size);
