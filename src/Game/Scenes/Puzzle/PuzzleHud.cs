@@ -158,6 +158,12 @@ public static class PuzzleHud
         root.AddComponent<UiRect>().SizeDelta = new Vector2(10, 10);
         var burst = root.AddComponent<MatchBurst>();
 
+        var flash = root.CreateUiChild("Flash", new Vector2(200, 200));
+        var flashImage = flash.AddComponent<Image>();
+        flashImage.Sprite = InterfaceArt.SoftCircle;
+        flashImage.RaycastTarget = false;
+        burst.Flash = flashImage;
+
         var ring = root.CreateUiChild("Ring", new Vector2(230, 230));
         var ringImage = ring.AddComponent<Image>();
         ringImage.Sprite = InterfaceArt.SoftCircle;
