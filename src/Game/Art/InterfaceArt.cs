@@ -30,7 +30,9 @@ public static class InterfaceArt
         ("RoundButtonBlue", () => FramePieces.RoundButton(Blue, 128), default),
         ("CloseCross", () => FramePieces.CloseCross(96), default),
         ("PopupFrame", FramePieces.PopupFrame, FramePieces.PopupBorder),
-        ("Ribbon", FramePieces.Ribbon, FramePieces.RibbonBorder),
+        ("Ribbon", () => FramePieces.Ribbon(Color.FromHex(0xC8445E)), FramePieces.RibbonBorder),
+        // White, for a tint: the egg's reveal lays it in the rank's colour.
+        ("RibbonWhite", () => FramePieces.Ribbon(Color.FromHex(0xF4F0F6)), FramePieces.RibbonBorder),
         ("ProgressTrack", FramePieces.ProgressTrack, FramePieces.BarBorder),
         ("ProgressFill", FramePieces.ProgressFill, FramePieces.BarBorder),
         ("Backdrop", () => FramePieces.Backdrop(270, 480), default),
@@ -53,6 +55,7 @@ public static class InterfaceArt
         ("WhitePixel", EffectPieces.WhitePixel, default),
         ("ShadowFade", EffectPieces.ShadowFade, default),
         ("SoftCircle", () => EffectPieces.SoftCircle(64), default),
+        ("Rays", () => EffectPieces.Rays(384), default),
         ("Sparkle", () => EffectPieces.Sparkle(96), default),
         ("Fade", () => EffectPieces.Fade(512), default),
     ];
@@ -104,6 +107,7 @@ public static class InterfaceArt
     public static Sprite CloseCross => Get("CloseCross");
     public static Sprite PopupFrame => Get("PopupFrame");
     public static Sprite Ribbon => Get("Ribbon");
+    public static Sprite RibbonWhite => Get("RibbonWhite");
     public static Sprite ProgressTrack => Get("ProgressTrack");
     public static Sprite ProgressFill => Get("ProgressFill");
     public static Sprite Backdrop => Get("Backdrop");
@@ -126,6 +130,7 @@ public static class InterfaceArt
     public static Sprite WhitePixel => Get("WhitePixel");
     public static Sprite ShadowFade => Get("ShadowFade");
     public static Sprite SoftCircle => Get("SoftCircle");
+    public static Sprite Rays => Get("Rays");
     public static Sprite Sparkle => Get("Sparkle");
     public static Sprite Fade => Get("Fade");
 }

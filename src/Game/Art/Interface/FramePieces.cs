@@ -87,11 +87,10 @@ internal static class FramePieces
     }
 
     /// <summary>The banner a popup's title sits on: a band with folded tails, stretched between them to fit the title.</summary>
-    public static PixelImage Ribbon()
+    public static PixelImage Ribbon(Color red)
     {
         const int width = 320, height = 136;
         var c = new Canvas(width, height);
-        var red = Color.FromHex(0xC8445E);
         var dark = Palette.Darken(red, 0.35f);
         // Tails behind the band, notched like cut cloth, and the folds that tuck under it.
         var tails = Shapes.Polygon(new(6, 40), new(70, 40), new(70, 124), new(6, 124), new(30, 82))

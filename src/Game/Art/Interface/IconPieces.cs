@@ -121,7 +121,7 @@ internal static class IconPieces
         float m = size / 2f;
         var ring = c.Fill(Shapes.Circle(m, m, size * 0.44f), Color.White);
         c.Fill(Shapes.Circle(m, m, size * 0.38f), BadgeRed);
-        c.FillBehind(ring.Grown(size * 0.03f), Palette.Ink);
+        c.RimBehind(size * 0.03f, Palette.Ink, ring);
         return c.ToImage();
     }
 
