@@ -78,7 +78,7 @@ public static class Ui
         var button = o.AddComponent<Button>();
         if (clickSound) o.AddComponent<Btt_ClickSound>();
         // Dark letters: white ones do not stand out enough from the bright button colours.
-        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, ButtonInk);
+        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, ButtonInk).Weight = FontWeight.Bold;
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }

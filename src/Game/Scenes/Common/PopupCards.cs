@@ -35,7 +35,9 @@ public static class PopupCards
         var ribbonAt = new Vector2(0, cardSize.Y / 2 - 24);
         Ui.Picture(body, "Ribbon", InterfaceArt.Ribbon, RibbonSize, ribbonAt);
         // The band is the upper part of the picture; its tails hang below it.
-        return Ui.Label(body, "Title", title, new Vector2(RibbonSize.X - 190, 90), ribbonAt + new Vector2(0, 9), TitleSize, Palette.Cream);
+        var label = Ui.Label(body, "Title", title, new Vector2(RibbonSize.X - 190, 90), ribbonAt + new Vector2(0, 9), TitleSize, Palette.Cream);
+        label.Weight = Engine.Rendering.FontWeight.Bold;
+        return label;
     }
 
     /// <summary>The win card's entrance: the card springs in, the star is stamped on and coins fly to the reward.</summary>

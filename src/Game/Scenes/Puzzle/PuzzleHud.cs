@@ -42,6 +42,7 @@ public static class PuzzleHud
         header.Rect!.Anchor = Vector2.Zero;
         header.PreserveAspect = false;
         board.NextLevelTMP = Ui.Label(header.SceneObject, "StageText", "Stage01", new Vector2(600, 110), Vector2.Zero, 76, Palette.Cream);
+        board.NextLevelTMP.Weight = Engine.Rendering.FontWeight.Bold;
         var settings = Ui.Button(header.SceneObject, "SettingButton", InterfaceArt.Panel, new Vector2(112, 112), new Vector2(455, 0),
             onClick: () => popup.OpenPopup((int)PuzzlePopupModule.ePuzzlePopupType.Setting), clickSound: false);
         // A gear, the sign a player looks for to pause and change settings.
