@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Graphics;
+using Game.Art.Cache;
 
 namespace Game.Art.Type;
 
@@ -19,9 +20,11 @@ public static class Logotype
     // The ears ride on the W's outer strokes.
     private const string Ears = "l 0 17 5 1 15 12; l 60 17 55 1 45 12";
 
-    private static readonly Lazy<Sprite> SpriteLazy = new(() => new Sprite("Logotype", Draw()));
+    private static readonly Lazy<Sprite> SpriteLazy = new(() => new Sprite("Logotype", ArtShelf.Picture("Logotype", Draw)));
 
     public static Sprite Sprite => SpriteLazy.Value;
+
+    internal static IEnumerable<PictureRecipe> Pictures => [new PictureRecipe("Logotype", Draw)];
 
     public static PixelImage Draw()
     {
