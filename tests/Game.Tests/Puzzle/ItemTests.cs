@@ -60,9 +60,13 @@ public sealed class ItemTests
         game.Paint(0, 1, 2, 3, 4, 0, 1, 2, 3);
         for (int i = 0; i < 5; i++) game.Tap(game.Tiles[i]);
         var bar = game.Board.SelectedTileList.ToArray();
+        // The empty temp row shows nothing; its frame and caption come with the tiles it holds.
+        var frame = game.World.FindObjectsOfType<Engine.UI.Image>(includeInactive: true).Single(i => i.SceneObject.Name == "TrayFrame").SceneObject;
+        Assert.False(frame.ActiveSelf);
 
         game.Tap(game.Items.Item_Draw!);
         game.Wait(0.3f);
+        Assert.True(frame.ActiveSelf);
         var row = game.Board.TempParent!;
         Assert.Equal([35f, 155f, 275f], row.Children.Select(c => c.Rect!.AnchoredPosition.X));
         Assert.Equal(bar[..3], game.Board.TempTileList);
@@ -71,9 +75,13 @@ public sealed class ItemTests
         Assert.Equal(0, game.Items.Item_Draw_Count);
         Assert.False(game.Items.Item_Draw!.ActiveSelf);
 
-        // A tile in the temp row taps back into the bar, by the bar's own rules.
+        // A tile in the temp row taps back into the bar, by the bar's own rules; the emptied row hides its frame.
         game.Tap(bar[0]);
         Assert.Contains(bar[0], game.Board.SelectedTileList);
+        game.Tap(bar[1]);
+        game.Tap(bar[2]);
+        game.Wait(0.3f);
+        Assert.False(frame.ActiveSelf);
     }
 
     [Fact]
