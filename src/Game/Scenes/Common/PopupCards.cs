@@ -9,7 +9,7 @@ namespace Game.Scenes.Common;
 /// <summary>The framed card every popup is built on: the frame, its title on a ribbon, and the padding inside.</summary>
 public static class PopupCards
 {
-    /// <summary>From a card's edge to the cream inside its frame, in units.</summary>
+    /// <summary>From a card's lower edge, its thickest with the lip, to the cream inside its frame, in units.</summary>
     public const float FrameInset = 48f;
 
     /// <summary>Nothing of a card's content comes closer than this to the cream's edge.</summary>
