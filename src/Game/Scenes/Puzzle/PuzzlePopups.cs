@@ -20,8 +20,11 @@ public static class PuzzlePopups
     /// <summary>The lowest a button's bottom edge may sit in a card: inside the frame's cream, with the padding below it.</summary>
     private static float Bottom => -CardSize.Y / 2 + PopupCards.FrameInset + PopupCards.Padding;
 
-    /// <summary>The centre of the <paramref name="row"/>-th button up from the bottom of a card, for buttons of one height.</summary>
-    private static Vector2 Row(int row, float height, float gap = 20) => new(0, Bottom + height / 2 + row * (height + gap));
+    /// <summary>
+    /// The centre of the <paramref name="row"/>-th button up from the bottom of a card, for buttons of one height;
+    /// <paramref name="lift"/> raises the stack off the padding, for a card whose message leaves room below it.
+    /// </summary>
+    private static Vector2 Row(int row, float height, float gap = 20, float lift = 0) => new(0, Bottom + lift + height / 2 + row * (height + gap));
 
     public static void Build(SceneObject layer, PuzzleModule module, PuzzleTileModule board, PuzzleItemModule items, PuzzlePopupModule popup)
     {
@@ -42,8 +45,8 @@ public static class PuzzlePopups
 
         var lose = Card(layer, "Popup_Lose", "Game Over", out var loseBody);
         popup.TMP_LoseMessage = Message(loseBody, PuzzlePopupModule.LoseBarFull, 150);
-        Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), Row(1, 150), "Retry", onClick: retry);
-        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), Row(0, 150), "Title", onClick: module.ToTitle, clickSound: false);
+        Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), Row(1, 150, lift: 55), "Retry", onClick: retry);
+        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), Row(0, 150, lift: 55), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Lose = lose;
 
         var rewind = Card(layer, "Popup_Rewind", PuzzlePopupModule.RewindTitleBarFull, out var rewindBody);
