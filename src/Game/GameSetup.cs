@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Art.Type;
 using Game.Scenes.Boot;
 using Game.Scenes.Gallery;
 using Game.Scenes.Hlgl;
@@ -13,8 +14,10 @@ namespace Game;
 /// <summary>How the game starts in a world: its scenes, the catalogue loader that outlives them, the first scene.</summary>
 public static class GameSetup
 {
+    /// <summary>Registers the game's scenes and gives the world the game's own font for their labels.</summary>
     public static void RegisterScenes(World world)
     {
+        world.Font = GameType.Font;
         world.Scenes.Register(eSceneType.Scene_Puzzle.ToString(), PuzzleScene.Build);
         world.Scenes.Register(eSceneType.Scene_Title.ToString(), TitleScene.Build);
         world.Scenes.Register(eSceneType.Scene_HLGL.ToString(), HlglScene.Build);

@@ -9,6 +9,7 @@ using Engine.UI;
 using Game;
 using Game.Scripts;
 using Game.Scripts.NFT;
+using Game.Scripts.Puzzle;
 using Game.Scripts.Puzzle.Title;
 using Game.Scripts.ViewScroll;
 
@@ -22,7 +23,22 @@ namespace ScreenTour;
 internal static class Tour
 {
     private const int RevealShot = 1280;
-    private const int LastFrame = 1660;
+    private const int PuzzleShot = 1660;
+    private const int PopupsFrom = PuzzleShot + 10;
+    private const int PopupGap = 60;
+
+    // The win card first, caught once while it springs in and once settled; then each of the others.
+    private static readonly (string Name, PuzzlePopupModule.ePuzzlePopupType Type)[] Popups =
+    [
+        ("popup-win", PuzzlePopupModule.ePuzzlePopupType.Win),
+        ("popup-lose", PuzzlePopupModule.ePuzzlePopupType.Lose),
+        ("popup-rewind", PuzzlePopupModule.ePuzzlePopupType.Rewind),
+        ("popup-settings", PuzzlePopupModule.ePuzzlePopupType.Setting),
+        ("popup-guide-slot", PuzzlePopupModule.ePuzzlePopupType.AdsSlot),
+        ("popup-guide-draw", PuzzlePopupModule.ePuzzlePopupType.AdsDraw),
+    ];
+
+    private static readonly int LastFrame = PopupsFrom + Popups.Length * PopupGap;
 
     public static void Run(string folder)
     {
@@ -96,9 +112,20 @@ internal static class Tour
             case 1362: Tap(world, Find(world, "HowToButton")); break;
             case 1390: shot("how-to-play"); break;
             case 1392: Tap(world, Find(world, "HowToPlay")); break;
-            case 1400: Menu(world, 2); break;
+            // A board of three layers, so the shading of covered tiles shows.
+            case 1400: PrefDatas.SetValue(ePrefType.Puzzle_StageLevel, 3); Menu(world, 2); break;
             case 1460: world.FindObjectOfType<TitleGameStartBttCtrl>(includeInactive: true)!.ApplyStart(); break;
-            case LastFrame: shot("puzzle"); break;
+            case PuzzleShot: shot("puzzle"); break;
+        }
+
+        if (frame >= PopupsFrom && (frame - PopupsFrom) / PopupGap < Popups.Length)
+        {
+            var (name, type) = Popups[(frame - PopupsFrom) / PopupGap];
+            int at = (frame - PopupsFrom) % PopupGap;
+            var popups = world.FindObjectOfType<PuzzlePopupModule>(includeInactive: true)!;
+            if (at == 0) popups.OpenPopup(type);
+            if (at == 12 && type == PuzzlePopupModule.ePuzzlePopupType.Win) shot(name + "-entering");
+            if (at == PopupGap - 2) shot(name);
         }
 
         if (_pendingUp is { } up && world.FrameCount >= up.Frame)

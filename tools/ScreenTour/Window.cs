@@ -10,7 +10,8 @@ namespace ScreenTour;
 
 internal static class Window
 {
-    public static readonly WindowOptions Size = new() { Width = 540, Height = 960 };
+    /// <summary>The window's size: half the layout by default, or what the command line asked for.</summary>
+    public static WindowOptions Size { get; set; } = new() { Width = 540, Height = 960 };
 
     /// <summary>A world as the game makes one, on settings kept in memory, so a tour never touches a player's files.</summary>
     public static World MakeWorld(int? seed)

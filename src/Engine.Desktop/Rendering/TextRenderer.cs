@@ -5,8 +5,9 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws text glyph by glyph through the command's transform, so labels rotate and scale with their objects.
-/// Glyphs are pictures like any other, so a label between pictures does not break the batch. Hangul goes to a
-/// second face when the main one has none, as most Latin fonts do not.
+/// Glyphs are pictures like any other, so a label between pictures does not break the batch. A label that carries
+/// the game's own font is set in it, character by character, and what that font lacks comes from the system faces.
+/// Hangul goes to a second face when the main one has none, as most Latin fonts do not.
 /// </summary>
 public sealed class TextRenderer : IGlyphAdvances
 {
@@ -14,6 +15,13 @@ public sealed class TextRenderer : IGlyphAdvances
     private readonly FontFace? _korean;
     private readonly IQuadSink _sink;
     private readonly TextLayout _layout = new();
+
+    // The font and weight of the label being laid out, for the advances the layout asks for.
+    private GameFont? _font;
+    private FontWeight _weight;
+
+    /// <summary>Where a glyph comes from: how many of its pixels make one font size, and the blank border of its picture.</summary>
+    private readonly record struct Source(float BaseSize, float Padding);
 
     public TextRenderer(FontFace main, FontFace? korean, IQuadSink sink)
     {
@@ -29,6 +37,7 @@ public sealed class TextRenderer : IGlyphAdvances
     {
         string? text = command.Text;
         if (string.IsNullOrEmpty(text) || command.FontSize <= 0f || command.Tint.A <= 0f) return;
+        Use(command);
         for (int i = 0; i < text.Length; i++)
             if (TryGlyph(TextLayout.CodepointAt(text, ref i), out _, out var g) && g.Image is { } picture) _sink.Place(picture);
     }
@@ -39,6 +48,7 @@ public sealed class TextRenderer : IGlyphAdvances
         if (string.IsNullOrEmpty(text) || command.FontSize <= 0f || command.Tint.A <= 0f) return;
 
         float size = command.FontSize;
+        Use(command);
         _layout.Layout(text, size, command.Max.X - command.Min.X, this);
         float top = _layout.Top(command);
         Matrix3x2 toPixels = command.Transform * gameToPixels;
@@ -80,16 +90,25 @@ public sealed class TextRenderer : IGlyphAdvances
     public float Advance(int cp, float size) =>
         TryGlyph(cp, out var face, out var g) ? g.Advance * size / face.BaseSize : size * 0.5f;
 
-    private bool TryGlyph(int cp, out FontFace face, out GlyphMetrics glyph)
+    private void Use(in DrawCommand command)
     {
-        if (_korean is not null && IsHangul(cp))
+        _font = command.Font;
+        _weight = command.Weight;
+    }
+
+    private bool TryGlyph(int cp, out Source source, out GlyphMetrics glyph)
+    {
+        if (_font is not null && _font.TryGet(cp, _weight, out var own))
         {
-            face = _korean;
-            return _korean.TryGetGlyph(cp, out glyph);
+            // The game's glyphs are placed by their picture's corner; no border to take off.
+            source = new Source(_font.BaseSize, 0f);
+            glyph = new GlyphMetrics(own.Image?.Width ?? 0, own.Image?.Height ?? 0, own.Left, own.Top, own.Advance, own.Image);
+            return true;
         }
 
-        face = _main;
-        return _main.TryGetGlyph(cp, out glyph);
+        var face = _korean is not null && IsHangul(cp) ? _korean : _main;
+        source = new Source(face.BaseSize, face.Padding);
+        return face.TryGetGlyph(cp, out glyph);
     }
 
     private static bool IsHangul(int cp) =>

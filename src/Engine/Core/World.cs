@@ -60,6 +60,9 @@ public sealed partial class World
     /// <summary>The scene new root objects join.</summary>
     public Scene ActiveScene => Scenes.ActiveScene ?? Scenes.CreateEmpty("Untitled");
 
+    /// <summary>The game's own typeface for its labels; null sets every text in the backend's system font.</summary>
+    public Rendering.GameFont? Font { get; set; }
+
     /// <summary>Number of steps run so far.</summary>
     public long FrameCount { get; private set; }
 

@@ -33,5 +33,8 @@ public sealed class Sprite
     /// <summary>The size an image takes when told to use the picture's native size.</summary>
     public Vector2 NativeSize { get; }
 
+    /// <summary>When set, images draw the picture nine-sliced: corners at their native size, edges and middle stretched.</summary>
+    public SliceBorder Border { get; init; }
+
     public override string ToString() => Name;
 }

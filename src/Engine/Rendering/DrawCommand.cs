@@ -43,6 +43,10 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public TextAlign Align;
+
+    /// <summary>For text: the game's own font, which the backend sets the text in before its system font, and the weight.</summary>
+    public GameFont? Font;
+    public FontWeight Weight;
     public TextVerticalAlign VerticalAlign;
 
     /// <summary>When set, only the part inside the game-unit box from <see cref="ClipMin"/> to <see cref="ClipMax"/> shows.</summary>

@@ -18,6 +18,9 @@ public sealed class Image : Graphic
     /// <summary>Keeps the picture's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>For a sprite with a border: how large its corners show, against their native size.</summary>
+    public float CornerScale { get; set; } = 1f;
+
     /// <summary>Also covers the screen outside the picture with its colour, for a cover whose opening shrinks.</summary>
     public bool FillOutside { get; set; }
 
@@ -33,6 +36,15 @@ public sealed class Image : Graphic
         if (color.A <= 0f) return;
 
         Rect.GetLocalBounds(out var min, out var max);
+        if (Sprite is { Border.IsEmpty: false } framed)
+        {
+            // A frame fits its box by its border: keeping its proportions would only shrink it.
+            if (Type == ImageType.Filled) max.X = min.X + (max.X - min.X) * Math.Clamp(FillAmount, 0f, 1f);
+            if (max.X > min.X) NineSlice.Draw(context, framed, min, max, color, CornerScale);
+            if (FillOutside) DrawOutside(context, min, max, color);
+            return;
+        }
+
         if (PreserveAspect && Sprite is { Width: > 0, Height: > 0 }) FitAspect(ref min, ref max, Sprite.Width / (float)Sprite.Height);
 
         float u0 = Sprite?.X ?? 0, v0 = Sprite?.Y ?? 0;

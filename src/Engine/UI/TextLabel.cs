@@ -15,6 +15,8 @@ public sealed class TextLabel : Graphic
     public TextAlign Align { get; set; } = TextAlign.Center;
     public TextVerticalAlign VerticalAlign { get; set; } = TextVerticalAlign.Middle;
 
+    public FontWeight Weight { get; set; }
+
     protected internal override void Draw(in DrawContext context)
     {
         if (Rect is null || string.IsNullOrEmpty(Text)) return;
@@ -26,6 +28,8 @@ public sealed class TextLabel : Graphic
         c.FontSize = FontSize;
         c.Align = Align;
         c.VerticalAlign = VerticalAlign;
+        c.Font = World.Font;
+        c.Weight = Weight;
         c.Tint = color;
     }
 }

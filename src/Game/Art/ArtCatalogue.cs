@@ -13,7 +13,7 @@ public static class ArtCatalogue
         PictureRecipe[] pictures =
         [
             .. TilePictures.Pictures, .. InterfaceArt.Pictures, .. CatPictures.Pictures, .. SpaceArt.Pictures,
-            .. TitleIcons.Pictures, .. CollectionArt.Pictures,
+            .. TitleIcons.Pictures, .. CollectionArt.Pictures, .. Type.GameType.Pictures, .. Type.Logotype.Pictures,
         ];
         SoundRecipe[] sounds = [.. GameSounds.Sounds];
         var twice = pictures.Select(p => p.Key).Concat(sounds.Select(s => s.Key)).GroupBy(k => k).FirstOrDefault(g => g.Count() > 1);

@@ -13,45 +13,55 @@ public static class InterfaceArt
     /// <summary>The colour of the scene-change cover, for the area outside the scaled-down fade sheet.</summary>
     public static Color FadeCoverColor => EffectPieces.FadeCover;
 
-    private static readonly (string Name, Func<PixelImage> Draw)[] Recipes =
+    private static readonly Color Green = Color.FromHex(0x6CC24A), Blue = Color.FromHex(0x5B8DEF), Red = Color.FromHex(0xEF5A5A), Yellow = Color.FromHex(0xFFC23C);
+
+    private static readonly (string Name, Func<PixelImage> Draw, SliceBorder Border)[] Recipes =
     [
-        ("TileFace", () => BoardPieces.TileFace(256)),
-        ("DimOverlay", () => BoardPieces.DimOverlay(256)),
-        ("SlotPanel", () => BoardPieces.SlotPanel(160)),
-        ("LockOverlay", () => BoardPieces.LockOverlay(160)),
-        ("SlotBar", () => BoardPieces.SlotBar(1024, 220)),
-        ("Panel", () => FramePieces.Panel(384)),
-        ("ButtonGreen", () => FramePieces.Button(384, 144, Color.FromHex(0x6CC24A))),
-        ("ButtonBlue", () => FramePieces.Button(384, 144, Color.FromHex(0x5B8DEF))),
-        ("ButtonRed", () => FramePieces.Button(384, 144, Color.FromHex(0xEF5A5A))),
-        ("ButtonYellow", () => FramePieces.Button(384, 144, Color.FromHex(0xFFC23C))),
-        ("PopupFrame", () => FramePieces.PopupFrame(768, 896)),
-        ("ProgressTrack", () => FramePieces.ProgressTrack(512, 48)),
-        ("ProgressFill", () => FramePieces.ProgressFill(512, 48)),
-        ("Backdrop", () => FramePieces.Backdrop(270, 480)),
-        ("Coin", () => IconPieces.Coin(128)),
-        ("ItemSlot", IconPieces.ItemSlot),
-        ("ItemDraw", IconPieces.ItemDraw),
-        ("ItemDestroy", IconPieces.ItemDestroy),
-        ("ItemShuffle", IconPieces.ItemShuffle),
-        ("ItemRewind", IconPieces.ItemRewind),
-        ("PlusBadge", () => IconPieces.PlusBadge(96)),
-        ("LockBadge", () => IconPieces.LockBadge(96)),
-        ("Gear", IconPieces.Gear),
-        ("CheckMark", IconPieces.CheckMark),
-        ("HintBulb", HintPieces.Bulb),
-        ("SoundOn", () => IconPieces.Speaker(true)),
-        ("SoundOff", () => IconPieces.Speaker(false)),
-        ("MusicOn", () => IconPieces.Music(true)),
-        ("MusicOff", () => IconPieces.Music(false)),
-        ("WhitePixel", EffectPieces.WhitePixel),
-        ("SoftCircle", () => EffectPieces.SoftCircle(64)),
-        ("Sparkle", () => EffectPieces.Sparkle(96)),
-        ("Fade", () => EffectPieces.Fade(512)),
+        ("TileFace", () => BoardPieces.TileFace(256), default),
+        ("DimOverlay", () => BoardPieces.DimOverlay(256), default),
+        ("SlotPanel", () => BoardPieces.SlotPanel(160), default),
+        ("LockOverlay", () => BoardPieces.LockOverlay(160), default),
+        ("SlotBar", BoardPieces.SlotBar, BoardPieces.SlotBarBorder),
+        ("Panel", FramePieces.Panel, FramePieces.PanelBorder),
+        ("ButtonGreen", () => FramePieces.Button(Green), FramePieces.ButtonBorder),
+        ("ButtonBlue", () => FramePieces.Button(Blue), FramePieces.ButtonBorder),
+        ("ButtonRed", () => FramePieces.Button(Red), FramePieces.ButtonBorder),
+        ("ButtonYellow", () => FramePieces.Button(Yellow), FramePieces.ButtonBorder),
+        ("RoundButtonBlue", () => FramePieces.RoundButton(Blue, 128), default),
+        ("CloseCross", () => FramePieces.CloseCross(96), default),
+        ("PopupFrame", FramePieces.PopupFrame, FramePieces.PopupBorder),
+        ("Ribbon", () => FramePieces.Ribbon(Color.FromHex(0xC8445E)), FramePieces.RibbonBorder),
+        // White, for a tint: the egg's reveal lays it in the rank's colour.
+        ("RibbonWhite", () => FramePieces.Ribbon(Color.FromHex(0xF4F0F6)), FramePieces.RibbonBorder),
+        ("ProgressTrack", FramePieces.ProgressTrack, FramePieces.BarBorder),
+        ("ProgressFill", FramePieces.ProgressFill, FramePieces.BarBorder),
+        ("Backdrop", () => FramePieces.Backdrop(270, 480), default),
+        ("Coin", () => IconPieces.Coin(128), default),
+        ("ItemSlot", IconPieces.ItemSlot, default),
+        ("ItemDraw", IconPieces.ItemDraw, default),
+        ("ItemDestroy", IconPieces.ItemDestroy, default),
+        ("ItemShuffle", IconPieces.ItemShuffle, default),
+        ("ItemRewind", IconPieces.ItemRewind, default),
+        ("PlusBadge", () => IconPieces.PlusBadge(96), default),
+        ("LockBadge", () => IconPieces.LockBadge(96), default),
+        ("CountBadge", () => IconPieces.CountBadge(96), default),
+        ("Gear", IconPieces.Gear, default),
+        ("CheckMark", IconPieces.CheckMark, default),
+        ("HintBulb", HintPieces.Bulb, default),
+        ("SoundOn", () => IconPieces.Speaker(true), default),
+        ("SoundOff", () => IconPieces.Speaker(false), default),
+        ("MusicOn", () => IconPieces.Music(true), default),
+        ("MusicOff", () => IconPieces.Music(false), default),
+        ("WhitePixel", EffectPieces.WhitePixel, default),
+        ("ShadowFade", EffectPieces.ShadowFade, default),
+        ("SoftCircle", () => EffectPieces.SoftCircle(64), default),
+        ("Rays", () => EffectPieces.Rays(384), default),
+        ("Sparkle", () => EffectPieces.Sparkle(96), default),
+        ("Fade", () => EffectPieces.Fade(512), default),
     ];
 
     private static readonly Lazy<Sprite>[] Sprites = Recipes
-        .Select(r => new Lazy<Sprite>(() => new Sprite(r.Name, ArtShelf.Picture(r.Name, r.Draw))))
+        .Select(r => new Lazy<Sprite>(() => new Sprite(r.Name, ArtShelf.Picture(r.Name, r.Draw)) { Border = r.Border }))
         .ToArray();
 
     internal static IEnumerable<PictureRecipe> Pictures => Recipes.Select(r => new PictureRecipe(r.Name, r.Draw));
@@ -110,7 +120,11 @@ public static class InterfaceArt
     public static Sprite ButtonBlue => Get("ButtonBlue");
     public static Sprite ButtonRed => Get("ButtonRed");
     public static Sprite ButtonYellow => Get("ButtonYellow");
+    public static Sprite RoundButtonBlue => Get("RoundButtonBlue");
+    public static Sprite CloseCross => Get("CloseCross");
     public static Sprite PopupFrame => Get("PopupFrame");
+    public static Sprite Ribbon => Get("Ribbon");
+    public static Sprite RibbonWhite => Get("RibbonWhite");
     public static Sprite ProgressTrack => Get("ProgressTrack");
     public static Sprite ProgressFill => Get("ProgressFill");
     public static Sprite Backdrop => Get("Backdrop");
@@ -122,6 +136,7 @@ public static class InterfaceArt
     public static Sprite ItemRewind => Get("ItemRewind");
     public static Sprite PlusBadge => Get("PlusBadge");
     public static Sprite LockBadge => Get("LockBadge");
+    public static Sprite CountBadge => Get("CountBadge");
     public static Sprite Gear => Get("Gear");
     public static Sprite CheckMark => Get("CheckMark");
     public static Sprite HintBulb => Get("HintBulb");
@@ -130,7 +145,9 @@ public static class InterfaceArt
     public static Sprite MusicOn => Get("MusicOn");
     public static Sprite MusicOff => Get("MusicOff");
     public static Sprite WhitePixel => Get("WhitePixel");
+    public static Sprite ShadowFade => Get("ShadowFade");
     public static Sprite SoftCircle => Get("SoftCircle");
+    public static Sprite Rays => Get("Rays");
     public static Sprite Sparkle => Get("Sparkle");
     public static Sprite Fade => Get("Fade");
 }

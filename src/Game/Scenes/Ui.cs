@@ -78,7 +78,7 @@ public static class Ui
         var button = o.AddComponent<Button>();
         if (clickSound) o.AddComponent<Btt_ClickSound>();
         // Dark letters: white ones do not stand out enough from the bright button colours.
-        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, ButtonInk);
+        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, ButtonInk).Weight = FontWeight.Bold;
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }
@@ -106,6 +106,19 @@ public static class Ui
     /// <summary>As <see cref="Focus(SceneObject, Selectable?)"/>, with the first control found by its path under the root.</summary>
     public static FocusScope Focus(SceneObject root, string path) =>
         Focus(root, root.Find(path)?.GetComponent<Selectable>() ?? throw new InvalidOperationException($"{root.Name} has no control at {path} to focus."));
+
+    /// <summary>A round blue button, drawn for its size rather than a squeezed pill, with a caption or an icon on it.</summary>
+    public static Button RoundButton(SceneObject parent, string name, float size, Vector2 position, string? caption = null, Sprite? icon = null,
+        Action? onClick = null, bool clickSound = true)
+    {
+        var button = Button(parent, name, Game.Art.InterfaceArt.RoundButtonBlue, new Vector2(size, size), position, caption, size * 0.55f, onClick, clickSound);
+        if (icon is not null) Picture(button.SceneObject, "Icon", icon, new Vector2(size, size) * 0.62f, new Vector2(0, size * 0.03f));
+        return button;
+    }
+
+    /// <summary>The round button with a drawn cross that closes a card.</summary>
+    public static Button CloseButton(SceneObject parent, Vector2 position, Action onClick) =>
+        RoundButton(parent, "Btt_Close", 116, position, icon: Game.Art.InterfaceArt.CloseCross, onClick: onClick);
 
     /// <summary>A dark veil over everything below that swallows taps.</summary>
     public static Image Veil(SceneObject parent, float alpha = 0.6f)

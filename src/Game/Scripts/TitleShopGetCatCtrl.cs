@@ -131,8 +131,9 @@ public sealed class TitleShopGetCatCtrl : Component
             dim.Color = new Color(1, 1, 1, 0);
             dim.DoFade(1f, 1.25f).OnComplete(() =>
             {
-                dim.Color = new Color(50 / 255f, 50 / 255f, 50 / 255f, 0);
-                dim.DoFade(0.65f, 1f);
+                // A deep purple scrim, so the reveal keeps the night's colour rather than turning grey.
+                dim.Color = new Color(0.17f, 0.08f, 0.27f, 0);
+                dim.DoFade(0.72f, 1f);
             });
         }
 

@@ -7,7 +7,7 @@ public class PictureTests
 {
     // Every picture's bytes, hashed in key order. Painting is deterministic on one platform; other platforms'
     // floating-point libraries may round a last bit differently. A deliberate change to the art changes this.
-    private const string ArtDigestOnLinuxX64 = "1AAC6C2E57F436A66BA70F592EB81B68798D6CFAE27CE92D77037029F78A9486";
+    private const string ArtDigestOnLinuxX64 = "B5130865CADFE7F598855DBB04898FE1A5032DAC077EE37B07EC7431A3FFDF7F";
 
     [OnLinuxX64Fact]
     public void The_pictures_are_byte_for_byte_the_ones_the_art_kit_has_always_painted()

@@ -6,10 +6,10 @@ public class RankColourTests
 {
     [Theory]
     [InlineData(eNFTRank.Normal, 50, 50, 50, 255, 255, 255, 255)]
-    [InlineData(eNFTRank.Rare, 0, 0, 241, 0, 0, 241, 255)]
-    [InlineData(eNFTRank.Unique, 65, 0, 113, 65, 0, 113, 255)]
-    [InlineData(eNFTRank.Epic, 254, 254, 0, 254, 254, 0, 255)]
-    [InlineData(eNFTRank.Legend, 255, 0, 0, 255, 0, 0, 255)]
+    [InlineData(eNFTRank.Rare, 226, 140, 62, 226, 140, 62, 255)]
+    [InlineData(eNFTRank.Unique, 222, 86, 98, 222, 86, 98, 255)]
+    [InlineData(eNFTRank.Epic, 232, 176, 36, 232, 176, 36, 255)]
+    [InlineData(eNFTRank.Legend, 176, 32, 72, 176, 32, 72, 255)]
     [InlineData((eNFTRank)0, 255, 255, 255, 255, 255, 255, 255)]
     [InlineData((eNFTRank)6, 255, 255, 255, 255, 255, 255, 255)]
     public void Label_and_picture_colours_per_rank(eNFTRank rank, byte r, byte g, byte b, byte ir, byte ig, byte ib, byte a)

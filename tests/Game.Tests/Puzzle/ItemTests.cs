@@ -60,9 +60,13 @@ public sealed class ItemTests
         game.Paint(0, 1, 2, 3, 4, 0, 1, 2, 3);
         for (int i = 0; i < 5; i++) game.Tap(game.Tiles[i]);
         var bar = game.Board.SelectedTileList.ToArray();
+        // The empty temp row shows nothing; its frame and caption come with the tiles it holds.
+        var frame = game.World.FindObjectsOfType<Engine.UI.Image>(includeInactive: true).Single(i => i.SceneObject.Name == "TrayFrame").SceneObject;
+        Assert.False(frame.ActiveSelf);
 
         game.Tap(game.Items.Item_Draw!);
         game.Wait(0.3f);
+        Assert.True(frame.ActiveSelf);
         var row = game.Board.TempParent!;
         Assert.Equal([35f, 155f, 275f], row.Children.Select(c => c.Rect!.AnchoredPosition.X));
         Assert.Equal(bar[..3], game.Board.TempTileList);
@@ -71,9 +75,13 @@ public sealed class ItemTests
         Assert.Equal(0, game.Items.Item_Draw_Count);
         Assert.False(game.Items.Item_Draw!.ActiveSelf);
 
-        // A tile in the temp row taps back into the bar, by the bar's own rules.
+        // A tile in the temp row taps back into the bar, by the bar's own rules; the emptied row hides its frame.
         game.Tap(bar[0]);
         Assert.Contains(bar[0], game.Board.SelectedTileList);
+        game.Tap(bar[1]);
+        game.Tap(bar[2]);
+        game.Wait(0.3f);
+        Assert.False(frame.ActiveSelf);
     }
 
     [Fact]
@@ -134,14 +142,14 @@ public sealed class ItemTests
         Assert.Equal(1, game.Board.SlotOffset);
         Assert.Equal(["Fx_Btt"], game.Audio.OneShots);
 
-        // The round badge shows over the top of the board; the tile under it still takes the tap.
+        // The round badge shows in the header, where it covers no tile a player might tap.
         game.Popups.Alldisable();
         var badge = game.Board.NextLevelImage!;
         badge.SetActive(true);
-        var tile = game.Tiles[0];
-        tile.Transform.Position = new System.Numerics.Vector3(Engine.Hosting.HeadlessHost.CenterOf(badge), 0);
-        game.Tap(badge);
-        Assert.Contains(tile, game.Board.SelectedTileList);
+        game.Wait(0.05f);
+        var board = game.Board.Rect!;
+        float boardTop = Engine.Hosting.HeadlessHost.CenterOf(game.Board.SceneObject).Y + board.SizeDelta.Y / 2;
+        Assert.True(Engine.Hosting.HeadlessHost.CenterOf(badge).Y - badge.Rect!.SizeDelta.Y / 2 >= boardTop);
     }
 
     [Fact]

@@ -10,10 +10,10 @@ namespace Game.Art.Collection;
 /// </summary>
 internal static class CollectionPieces
 {
-    /// <summary>The colour a rank's backdrop is painted in, Normal to Legend.</summary>
+    /// <summary>The colour a rank's backdrop is painted in, Normal to Legend: the ranks' warm family, a shade lighter.</summary>
     public static readonly Color[] RankHues =
     [
-        Color.FromHex(0xB9C3D6), Color.FromHex(0x6F8CFF), Color.FromHex(0xA65BE0), Color.FromHex(0xFFD23C), Color.FromHex(0xFF5A5A),
+        Color.FromHex(0xB9C3D6), Color.FromHex(0xF0A85E), Color.FromHex(0xEE7282), Color.FromHex(0xF6C94A), Color.FromHex(0xD0406A),
     ];
 
     /// <summary>A card: a rounded frame, tinted in the rank colour where it is shown.</summary>
@@ -71,7 +71,8 @@ internal static class CollectionPieces
             var ray = Shapes.Polygon(new Vector2(s / 2f, s / 2f),
                 new Vector2(s / 2f + MathF.Cos(a - 0.08f) * 250, s / 2f + MathF.Sin(a - 0.08f) * 250),
                 new Vector2(s / 2f + MathF.Cos(a + 0.08f) * 250, s / 2f + MathF.Sin(a + 0.08f) * 250));
-            c.Fill(ray, Color.White.WithAlpha(0.12f));
+            // Fading along their length, so the rays die away instead of ending in a cut.
+            c.Fill(ray, new RadialGradient(new Vector2(s / 2f, s / 2f), 250, [(0, Color.White.WithAlpha(0.16f)), (0.55f, Color.White.WithAlpha(0.1f)), (1, Color.White.WithAlpha(0))]));
         }
         return c.ToImage();
     }

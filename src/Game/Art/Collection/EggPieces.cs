@@ -41,10 +41,19 @@ internal static class EggPieces
         var c = new Canvas(Width, Height);
         var egg = c.Rasterize(EggShape());
         if (half is { } top) egg = egg.Times(c.Rasterize(Crack(top)));
-        c.Fill(egg, Paint.Vertical(0, Height, Color.White, Shell));
-        foreach (var (x, y, r, col) in new[] { (120f, 120f, 26f, Spot), (240f, 190f, 34f, SpotPink), (110f, 300f, 30f, SpotPink), (250f, 340f, 24f, Spot), (190f, 70f, 16f, SpotPink) })
-            c.Fill(c.Rasterize(Shapes.Circle(x, y, r)).Times(egg), col);
+        // Lit from the upper left: a warm body shading into the lower right, so the egg reads round.
+        c.Fill(egg, new RadialGradient(new Vector2(Width * 0.38f, Height * 0.32f), Height * 0.75f,
+            [(0, Color.White), (0.55f, Shell), (1, Palette.Darken(Shell, 0.12f))]));
+        // Spots narrow towards the egg's sides, as marks on a curved shell do.
+        foreach (var (x, y, r, col) in new[] { (120f, 120f, 26f, Spot), (240f, 190f, 34f, SpotPink), (110f, 300f, 30f, SpotPink), (250f, 340f, 24f, Spot), (190f, 70f, 16f, SpotPink), (46f, 210f, 22f, Spot), (318f, 270f, 20f, Spot) })
+        {
+            float across = Math.Clamp((x - Width / 2f) / (Width / 2f - 14), -0.97f, 0.97f);
+            float squeeze = MathF.Sqrt(1 - across * across);
+            c.Fill(c.Rasterize(Shapes.Ellipse(x, y, r * squeeze, r)).Times(egg), col);
+        }
         c.Shade(egg, 16, Color.FromHex(0xC9A27A).WithAlpha(0.45f), Color.White.WithAlpha(0.6f));
+        c.Fill(c.Rasterize(Shapes.Ellipse(Width * 0.33f, Height * 0.24f, 34, 58).Rotated(0.45f, new Vector2(Width * 0.33f, Height * 0.24f))).Times(egg),
+            Color.White.WithAlpha(0.55f));
         c.RimBehind(6, Palette.Ink, egg);
         return c.ToImage();
     }

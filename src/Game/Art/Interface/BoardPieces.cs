@@ -22,6 +22,8 @@ internal static class BoardPieces
         c.Fill(face, Paint.Vertical(0, size, Color.FromHex(0xFFFCF4), Color.FromHex(0xFBEBD2)));
         c.Shade(face, size * 0.035f, Color.FromHex(0xD8B48A, 0.35f), Color.White.WithAlpha(0.9f));
         c.RimBehind(2.5f, Color.FromHex(0xB98A5E), lip, face);
+        // A tight contact shadow along the lower edge, so a tile reads as lying on the one below it.
+        c.DropShadow(lip.Union(face).Grown(2.5f), 0, 3, 2f, Palette.Ink.WithAlpha(0.5f));
         return c.ToImage();
     }
 
@@ -29,7 +31,8 @@ internal static class BoardPieces
     {
         var c = new Canvas(size, size);
         var shape = c.Rasterize(LipOutline(size)).Union(c.Rasterize(FaceOutline(size))).Grown(2.5f);
-        c.Fill(shape, Palette.Plum.WithAlpha(0.55f));
+        // Opaque: the tile sets how much of it shows by how deep it lies.
+        c.Fill(shape, Palette.Plum);
         return c.ToImage();
     }
 
@@ -71,11 +74,16 @@ internal static class BoardPieces
         p.Canvas.Fill(Shapes.RoundedRect(centre.X - 3.5f * s, centre.Y + 18 * s, 7 * s, 20 * s, 3 * s), p.Ink);
     }
 
-    public static PixelImage SlotBar(int width, int height)
+    /// <summary>The bar's corners and lip, which keep their size however long the bar is laid out.</summary>
+    public static readonly SliceBorder SlotBarBorder = new(Left: 76, Bottom: 84, Right: 76, Top: 70);
+
+    public static PixelImage SlotBar()
     {
+        const int width = 240, height = 220;
         var c = new Canvas(width, height);
-        var lip = c.Fill(Shapes.RoundedRect(4, 14, width - 8, height - 18, height * 0.3f), Palette.Darken(BarColour, 0.35f));
-        var bar = c.Rasterize(Shapes.RoundedRect(4, 4, width - 8, height - 22, height * 0.3f));
+        const float r = 66;
+        var lip = c.Fill(Shapes.RoundedRect(4, 14, width - 8, height - 18, r), Palette.Darken(BarColour, 0.35f));
+        var bar = c.Rasterize(Shapes.RoundedRect(4, 4, width - 8, height - 22, r));
         c.Fill(bar, Paint.Vertical(0, height, Palette.Lighten(BarColour, 0.15f), BarColour));
         c.Shade(bar, 6, Color.Black.WithAlpha(0.2f), Color.White.WithAlpha(0.35f));
         c.RimBehind(3, Palette.Ink, lip, bar);

@@ -17,6 +17,37 @@ internal static class EffectPieces
         return new PixelImage(4, 4, bytes);
     }
 
+    /// <summary>A shadow that fades from its top edge down, cast by a bar onto what lies under it.</summary>
+    public static PixelImage ShadowFade()
+    {
+        const int width = 4, height = 32;
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            float t = 1f - y / (height - 1f);
+            byte a = (byte)MathF.Round(255 * 0.4f * t * t);
+            for (int x = 0; x < width; x++) rgba[(y * width + x) * 4 + 3] = a;
+        }
+
+        return new PixelImage(width, height, rgba);
+    }
+
+    /// <summary>Twelve white rays from the centre, fading out along their length, to be tinted and turned slowly.</summary>
+    public static PixelImage Rays(int size)
+    {
+        var c = new Canvas(size, size);
+        float m = size / 2f;
+        var fade = new RadialGradient(new Vector2(m, m), m, [(0, Color.White.WithAlpha(0.7f)), (0.5f, Color.White.WithAlpha(0.35f)), (1, Color.White.WithAlpha(0))]);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.Tau / 12;
+            c.Fill(Shapes.Polygon(new Vector2(m, m), new Vector2(m + MathF.Cos(a - 0.1f) * m, m + MathF.Sin(a - 0.1f) * m),
+                new Vector2(m + MathF.Cos(a + 0.1f) * m, m + MathF.Sin(a + 0.1f) * m)), fade);
+        }
+
+        return c.ToImage();
+    }
+
     public static PixelImage SoftCircle(int size)
     {
         var c = new Canvas(size, size);

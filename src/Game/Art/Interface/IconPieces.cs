@@ -111,6 +111,20 @@ internal static class IconPieces
         return p.Finish();
     }
 
+    /// <summary>The colour of the count badge, dark enough that a white number on it reads at a glance.</summary>
+    public static readonly Color BadgeRed = Color.FromHex(0xC8283C);
+
+    /// <summary>A plain red disc with a thin white ring, for a white count printed on it.</summary>
+    public static PixelImage CountBadge(int size)
+    {
+        var c = new Canvas(size, size);
+        float m = size / 2f;
+        var ring = c.Fill(Shapes.Circle(m, m, size * 0.44f), Color.White);
+        c.Fill(Shapes.Circle(m, m, size * 0.38f), BadgeRed);
+        c.RimBehind(size * 0.03f, Palette.Ink, ring);
+        return c.ToImage();
+    }
+
     /// <summary>
     /// Shown on an item the current cat does not bring: a small closed padlock. A plus would read as "buy more",
     /// which is not on offer; the lock says the item waits for a better cat.

@@ -89,6 +89,7 @@ public static class LevelTemplates
         dim.Rect.AnchorMax = Vector2.One;
         var dimImage = dim.AddComponent<Image>();
         dimImage.Sprite = InterfaceArt.DimOverlay;
+        dimImage.Color = Color.White.WithAlpha(TileCtrl.DimAlpha(1));
         dimImage.RaycastTarget = false;
     }
 

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Art;
+using Game.Scenes.Common;
 using Game.Scripts;
 using Game.Scripts.Puzzle;
 using Game.Scripts.Sound;
@@ -14,8 +15,16 @@ namespace Game.Scenes.Puzzle;
 public static class PuzzlePopups
 {
     private static readonly Vector2 CardSize = new(820, 960);
-    private static readonly Color TitleColor = Color.FromHex(0xE0607A);
     private static readonly Color TextColor = Palette.Ink;
+
+    /// <summary>The lowest a button's bottom edge may sit in a card: inside the frame's cream, with the padding below it.</summary>
+    private static float Bottom => -CardSize.Y / 2 + PopupCards.FrameInset + PopupCards.Padding;
+
+    /// <summary>
+    /// The centre of the <paramref name="row"/>-th button up from the bottom of a card, for buttons of one height;
+    /// <paramref name="lift"/> raises the stack off the padding, for a card whose message leaves room below it.
+    /// </summary>
+    private static Vector2 Row(int row, float height, float gap = 20, float lift = 0) => new(0, Bottom + lift + height / 2 + row * (height + gap));
 
     public static void Build(SceneObject layer, PuzzleModule module, PuzzleTileModule board, PuzzleItemModule items, PuzzlePopupModule popup)
     {
@@ -26,29 +35,30 @@ public static class PuzzlePopups
         };
 
         var win = Card(layer, "Popup_Win", "Stage Clear!", out var winBody);
-        Ui.Picture(winBody, "Star", TilePictures.All[8], new Vector2(230, 230), new Vector2(0, 120));
-        Ui.Picture(winBody, "Coin", InterfaceArt.Coin, new Vector2(110, 110), new Vector2(-90, -40));
-        popup.TMP_WinReward = Ui.Label(winBody, "TMP_WinReward", "+ 35", new Vector2(260, 110), new Vector2(110, -40), 80, TextColor, Engine.Rendering.TextAlign.Left);
-        Ui.Button(winBody, "NextLevel", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -200), "Next Level", onClick: module.NextLevel);
-        Ui.Button(winBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -360), "Title", onClick: module.ToTitle, clickSound: false);
+        var star = Ui.Picture(winBody, "Star", TilePictures.All[8], new Vector2(240, 240), new Vector2(0, 200));
+        var coin = Ui.Picture(winBody, "Coin", InterfaceArt.Coin, new Vector2(110, 110), new Vector2(-90, 10));
+        popup.TMP_WinReward = Ui.Label(winBody, "TMP_WinReward", "+ 35", new Vector2(260, 110), new Vector2(110, 10), 80, TextColor, Engine.Rendering.TextAlign.Left);
+        Ui.Button(winBody, "NextLevel", InterfaceArt.ButtonGreen, new Vector2(500, 140), Row(1, 140), "Next Level", onClick: module.NextLevel);
+        Ui.Button(winBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 140), Row(0, 140), "Title", onClick: module.ToTitle, clickSound: false);
+        PopupCards.AddWinShow(winBody, star, coin);
         popup.Popup_Win = win;
 
         var lose = Card(layer, "Popup_Lose", "Game Over", out var loseBody);
         popup.TMP_LoseMessage = Message(loseBody, PuzzlePopupModule.LoseBarFull, 150);
-        Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), new Vector2(0, -120), "Retry", onClick: retry);
-        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), new Vector2(0, -290), "Title", onClick: module.ToTitle, clickSound: false);
+        Ui.Button(loseBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 150), Row(1, 150, lift: 55), "Retry", onClick: retry);
+        Ui.Button(loseBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 150), Row(0, 150, lift: 55), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Lose = lose;
 
         var rewind = Card(layer, "Popup_Rewind", PuzzlePopupModule.RewindTitleBarFull, out var rewindBody);
         popup.TMP_RewindTitle = rewindBody.FindChild("Title")!.GetComponent<TextLabel>();
         popup.TMP_RewindMessage = Message(rewindBody, PuzzlePopupModule.RewindBarFull, 190);
-        var rewindButton = Ui.Button(rewindBody, "Item_Rewind", InterfaceArt.ButtonYellow, new Vector2(560, 160), new Vector2(0, 40), "   Rewind");
+        var rewindButton = Ui.Button(rewindBody, "Item_Rewind", InterfaceArt.ButtonYellow, new Vector2(560, 160), Row(2, 140) + new Vector2(0, 30), "   Rewind");
         Ui.Picture(rewindButton.SceneObject, "Icon", InterfaceArt.ItemRewind, new Vector2(100, 100), new Vector2(-170, 6));
         items.Item_Rewind = rewindButton.SceneObject;
         items.Item_Rewind_NoAds = Ui.Picture(rewindButton.SceneObject, "Item_Rewind_NoAds", InterfaceArt.CheckMark, new Vector2(70, 70), new Vector2(250, 60));
         items.Item_Rewind_Ads = Ui.Picture(rewindButton.SceneObject, "Item_Rewind_Ads", InterfaceArt.PlusBadge, new Vector2(70, 70), new Vector2(250, 60));
-        Ui.Button(rewindBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 140), new Vector2(0, -150), "Retry", onClick: retry);
-        Ui.Button(rewindBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 140), new Vector2(0, -310), "Title", onClick: module.ToTitle, clickSound: false);
+        Ui.Button(rewindBody, "Retry", InterfaceArt.ButtonGreen, new Vector2(500, 140), Row(1, 140), "Retry", onClick: retry);
+        Ui.Button(rewindBody, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 140), Row(0, 140), "Title", onClick: module.ToTitle, clickSound: false);
         popup.Popup_Rewind = rewind;
 
         popup.Popup_Setting = Settings(layer, popup, module, retry);
@@ -70,11 +80,7 @@ public static class PuzzlePopups
     {
         var root = Ui.Fill(layer, name);
         Ui.Veil(root);
-        body = Ui.Rect(root, "Card", CardSize, new Vector2(0, 40));
-        var frame = body.AddComponent<Image>();
-        frame.Sprite = InterfaceArt.PopupFrame;
-        frame.RaycastTarget = true;
-        Ui.Label(body, "Title", title, new Vector2(700, 110), new Vector2(0, CardSize.Y / 2 - 172), 72, TitleColor);
+        body = PopupCards.Frame(root, CardSize, new Vector2(0, 20), title);
         return root;
     }
 
@@ -87,19 +93,19 @@ public static class PuzzlePopups
         var ctrl = body.AddComponent<SettingCtrl>();
         ctrl.BttImgs = [InterfaceArt.SoundOff, InterfaceArt.SoundOn];
 
-        Ui.Picture(body, "MusicIcon", InterfaceArt.MusicOn, new Vector2(110, 110), new Vector2(-230, 200));
-        Ui.Label(body, "MusicText", "Music", new Vector2(260, 80), new Vector2(-40, 200), 52, TextColor, Engine.Rendering.TextAlign.Left);
-        var bgm = Ui.Button(body, "BgmBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 200), onClick: ctrl.ChangeBgm);
+        Ui.Picture(body, "MusicIcon", InterfaceArt.MusicOn, new Vector2(110, 110), new Vector2(-230, 250));
+        Ui.Label(body, "MusicText", "Music", new Vector2(260, 80), new Vector2(-40, 250), 52, TextColor, Engine.Rendering.TextAlign.Left);
+        var bgm = Ui.Button(body, "BgmBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 250), onClick: ctrl.ChangeBgm);
         ctrl.BgmBtt = bgm.SceneObject.GetComponent<Image>();
 
-        Ui.Picture(body, "FxIcon", InterfaceArt.SoundOn, new Vector2(110, 110), new Vector2(-230, 60));
-        Ui.Label(body, "FxText", "Effects", new Vector2(260, 80), new Vector2(-40, 60), 52, TextColor, Engine.Rendering.TextAlign.Left);
-        var fx = Ui.Button(body, "FxBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 60), onClick: ctrl.ChangeFx);
+        Ui.Picture(body, "FxIcon", InterfaceArt.SoundOn, new Vector2(110, 110), new Vector2(-230, 100));
+        Ui.Label(body, "FxText", "Effects", new Vector2(260, 80), new Vector2(-40, 100), 52, TextColor, Engine.Rendering.TextAlign.Left);
+        var fx = Ui.Button(body, "FxBtt", InterfaceArt.SoundOn, new Vector2(130, 130), new Vector2(250, 100), onClick: ctrl.ChangeFx);
         ctrl.FxBtt = fx.SceneObject.GetComponent<Image>();
 
-        Ui.Button(body, "Resume", InterfaceArt.ButtonGreen, new Vector2(500, 120), new Vector2(0, -90), "Resume", onClick: popup.Alldisable);
-        Ui.Button(body, "Retry", InterfaceArt.ButtonYellow, new Vector2(500, 120), new Vector2(0, -225), "Retry", onClick: retry);
-        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 120), new Vector2(0, -360), "Title", onClick: module.ToTitle, clickSound: false);
+        Ui.Button(body, "Resume", InterfaceArt.ButtonGreen, new Vector2(500, 120), Row(2, 120), "Resume", onClick: popup.Alldisable);
+        Ui.Button(body, "Retry", InterfaceArt.ButtonYellow, new Vector2(500, 120), Row(1, 120), "Retry", onClick: retry);
+        Ui.Button(body, "Title", InterfaceArt.ButtonBlue, new Vector2(500, 120), Row(0, 120), "Title", onClick: module.ToTitle, clickSound: false);
         return root;
     }
 
@@ -116,9 +122,9 @@ public static class PuzzlePopups
     {
         string text = what + "\n\n" + WhoBrings(item);
         var root = Card(layer, name, title, out var body);
-        Ui.Picture(body, "Icon", icon, new Vector2(170, 170), new Vector2(0, 160));
-        Ui.Label(body, "Message", text, new Vector2(740, 330), new Vector2(0, -90), 40, TextColor);
-        Ui.Button(body, "Ok", InterfaceArt.ButtonGreen, new Vector2(420, 130), new Vector2(0, -340), "OK", onClick: popup.Alldisable);
+        Ui.Picture(body, "Icon", icon, new Vector2(170, 170), new Vector2(0, 240));
+        Ui.Label(body, "Message", text, new Vector2(740, 330), new Vector2(0, -20), 40, TextColor);
+        Ui.Button(body, "Ok", InterfaceArt.ButtonGreen, new Vector2(420, 130), Row(0, 130), "OK", onClick: popup.Alldisable);
         return root;
     }
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Art;
+using Game.Art.Type;
 using Game.Art.Title;
 using Game.Scripts;
 using Game.Scripts.Puzzle.Title;
@@ -29,8 +30,7 @@ public static class HomePage
         Counter(page, "Coins", InterfaceArt.Coin, new Vector2(-300, 770)).AddComponent<MoneyUiCtrl>();
         Counter(page, "Stage", TilePictures.All[8], new Vector2(300, 770)).AddComponent<StageTMP>();
 
-        Ui.Label(page, "NameShadow", "Whisker Tiles", new Vector2(1000, 170), new Vector2(6, 534), 138, Palette.Plum.WithAlpha(0.8f));
-        var name = Ui.Label(page, "Name", "Whisker Tiles", new Vector2(1000, 170), new Vector2(0, 540), 138, Palette.Gold);
+        var name = Ui.Picture(page, "Name", Logotype.Sprite, new Vector2(Logotype.Width, Logotype.Height), new Vector2(0, 540));
         name.SceneObject.DoScale(1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         Ui.Label(page, "Tagline", "a cosy tile puzzle among the stars", new Vector2(1000, 60), new Vector2(0, 420), 44, Palette.Cream.WithAlpha(0.9f));
 

@@ -43,7 +43,7 @@ public static class HowToPlayCard
         }
 
         Ui.Label(body, "Goal", "Clear the board before the bar fills!", new Vector2(860, 60), new Vector2(0, -440), 42, Palette.Plum);
-        var close = Ui.Button(body, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 500), "X", 56, () => root.SetActive(false));
+        var close = Ui.CloseButton(body, new Vector2(400, 500), () => root.SetActive(false));
         // The veil takes a tap anywhere around the card; for the keys the close button says the same.
         Ui.Dialog(root, close).Accepts = s => s.SceneObject != veil.SceneObject;
 

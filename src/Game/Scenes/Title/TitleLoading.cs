@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Art;
+using Game.Art.Type;
 using Game.Art.Title;
 using Game.Scripts;
 
@@ -17,7 +18,7 @@ public static class TitleLoading
         sky.Sprite = SpaceArt.SkyBackdrop;
         var moon = Ui.Picture(layer, "Moon", TitleIcons.LoadingMoon, new Vector2(560, 560), new Vector2(0, 260));
         moon.SceneObject.DoScale(1.04f, 1.2f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        Ui.Label(layer, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, -140), 124, Palette.Gold);
+        Ui.Picture(layer, "Name", Logotype.Sprite, new Vector2(Logotype.Width, Logotype.Height) * 0.92f, new Vector2(0, -140));
         Ui.Label(layer, "Hint", "waking up the stars…", new Vector2(900, 60), new Vector2(0, -260), 44, Palette.Cream.WithAlpha(0.85f));
 
         var track = Ui.Picture(layer, "LoadingBar", InterfaceArt.ProgressTrack, new Vector2(820, 80), new Vector2(0, -430));

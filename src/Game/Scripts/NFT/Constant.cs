@@ -8,14 +8,17 @@ public static class Constant
 
     private static readonly Color32 White = new(255, 255, 255, 255);
 
-    /// <summary>The colour of a rank's label; white for a value that is no rank.</summary>
+    /// <summary>
+    /// The colour of a rank's label; white for a value that is no rank. The ranks climb one warm family, amber to
+    /// coral to gold to ruby, rich enough that the dark outlines of the cards and stars sit well on each.
+    /// </summary>
     public static Color32 GetRankColor(eNFTRank rank) => rank switch
     {
         eNFTRank.Normal => new Color32(50, 50, 50, 255),
-        eNFTRank.Rare => new Color32(0, 0, 241, 255),
-        eNFTRank.Unique => new Color32(65, 0, 113, 255),
-        eNFTRank.Epic => new Color32(254, 254, 0, 255),
-        eNFTRank.Legend => new Color32(255, 0, 0, 255),
+        eNFTRank.Rare => new Color32(226, 140, 62, 255),
+        eNFTRank.Unique => new Color32(222, 86, 98, 255),
+        eNFTRank.Epic => new Color32(232, 176, 36, 255),
+        eNFTRank.Legend => new Color32(176, 32, 72, 255),
         _ => White,
     };
 

@@ -6,9 +6,15 @@ using Engine.UI;
 
 namespace Game.Scripts.Puzzle;
 
-/// <summary>The match effect's animation: a soft ring that swells and fades, and sparkles thrown outwards.</summary>
+/// <summary>
+/// The match effect's animation, about 0.4 s: a white flash, a soft ring that swells and fades, and bright
+/// sparkles thrown outwards.
+/// </summary>
 public sealed class MatchBurst : Component
 {
+    public const float Seconds = 0.4f;
+
+    public Image? Flash;
     public Image? Ring;
     public List<Image> Sparkles = new();
 
@@ -17,6 +23,17 @@ public sealed class MatchBurst : Component
 
     protected override void OnEnabled()
     {
+        if (Flash is not null)
+        {
+            var flash = Flash.SceneObject;
+            flash.DoKill();
+            Flash.DoKill();
+            flash.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            Flash.Alpha = 1f;
+            flash.DoScale(1.15f, 0.14f).SetEase(Ease.OutQuad);
+            Flash.DoFade(0f, 0.16f).SetEase(Ease.InQuad);
+        }
+
         if (Ring is not null)
         {
             var ring = Ring.SceneObject;
@@ -24,8 +41,8 @@ public sealed class MatchBurst : Component
             Ring.DoKill();
             ring.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
             Ring.Alpha = 0.9f;
-            ring.DoScale(1.7f, 0.45f).SetEase(Ease.OutCubic);
-            Ring.DoFade(0f, 0.45f).SetEase(Ease.InQuad);
+            ring.DoScale(1.8f, Seconds).SetEase(Ease.OutCubic);
+            Ring.DoFade(0f, Seconds).SetEase(Ease.InQuad);
         }
 
         for (int i = 0; i < Sparkles.Count; i++)
@@ -37,19 +54,19 @@ public sealed class MatchBurst : Component
             float angle = MathF.Tau * i / Sparkles.Count + World.Random.Range(-0.3f, 0.3f);
             var target = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * Reach * World.Random.Range(0.7f, 1.1f);
             o.Rect!.AnchoredPosition = Vector2.Zero;
-            o.Transform.LocalScale = Vector3.One * World.Random.Range(0.6f, 1f);
+            o.Transform.LocalScale = Vector3.One * World.Random.Range(0.8f, 1.25f);
             o.Transform.LocalRotation = World.Random.Range(0f, 90f);
             image.Alpha = 1f;
-            o.DoAnchorPos(target, 0.5f).SetEase(Ease.OutQuint);
-            o.DoRotate(o.Transform.LocalRotation + 120f, 0.6f);
-            image.DoFade(0f, 0.35f).SetDelay(0.25f);
+            o.DoAnchorPos(target, Seconds).SetEase(Ease.OutQuint);
+            o.DoRotate(o.Transform.LocalRotation + 120f, Seconds);
+            image.DoFade(0f, 0.2f).SetDelay(Seconds - 0.2f);
         }
     }
 
     public static Color SparkleColor(int i) => (i % 3) switch
     {
-        0 => Color.FromHex(0xFFE27A),
+        0 => Color.FromHex(0xFFD23A),
         1 => Color.FromHex(0xFFFFFF),
-        _ => Color.FromHex(0xFFB3C7),
+        _ => Color.FromHex(0xFF7FA8),
     };
 }

@@ -13,7 +13,10 @@ public sealed partial class PuzzleTileModule
     public const int WinReward = 35;
 
     private const float SlideSeconds = 0.25f;
-    private const float ShrinkSeconds = 0.25f;
+    private const float ShrinkSeconds = 0.3f;
+
+    // The share of the shrink spent squashing before the tile pops.
+    private const float SquashShare = 0.35f;
     private const float FollowUpDelay = 0.3f;
 
     // One full bar is one end of the game: every completed slide runs the full-bar test, and without this guard
@@ -189,7 +192,15 @@ public sealed partial class PuzzleTileModule
     {
         if (obj.GetComponent<Button>() is { } button) World.Destroy(button);
         if (obj.GetComponent<Image>() is { } face) face.RaycastTarget = false;
-        obj.DoScale(0f, ShrinkSeconds).OnComplete(() => World.Destroy(obj));
+        // A squash first, wide and flat, then the pop to nothing: the match is felt, not only seen.
+        var start = obj.Transform.LocalScale;
+        World.Tweens.Value(0f, 1f, ShrinkSeconds, t =>
+        {
+            if (obj.IsDestroyed) return;
+            float squash = t < SquashShare ? MathF.Sin(t / SquashShare * MathF.PI) * 0.18f : 0f;
+            float size = t < SquashShare ? 1f : 1f - Easing.Evaluate(Ease.InBack, (t - SquashShare) / (1f - SquashShare));
+            obj.Transform.LocalScale = new Vector3(start.X * (size + squash), start.Y * (size - squash), start.Z);
+        }, obj).OnComplete(() => World.Destroy(obj));
     }
 
     /// <summary>The next sub-level, or the win after the last one.</summary>

@@ -182,6 +182,11 @@ public sealed partial class PuzzleTileModule : Component
                 }
             }
         }
+
+        // Once every partner is known, each covered tile takes the shade of its depth.
+        foreach (var layer in layers)
+        foreach (var t in layer)
+            if (t.GetIsDim()) t.CheckTile();
     }
 
     /// <summary>Throws the current game away and deals the same stage afresh.</summary>

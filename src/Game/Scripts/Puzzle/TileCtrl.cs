@@ -66,17 +66,20 @@ public sealed class TileCtrl : Component
 
     public void CheckTile()
     {
-        SetDim(false);
+        // The layers lying over this tile, one bit each, so four tiles of one layer count as one layer.
+        ulong layers = 0;
         foreach (var t in CheckTiles)
-        {
-            if (!t.IsAlive()) continue;
-            if (tRect.IntersectRect(myRect, t.myRect) && t._Level >= _Level)
-            {
-                SetDim(true);
-                return;
-            }
-        }
+            if (t.IsAlive() && tRect.IntersectRect(myRect, t.myRect) && t._Level >= _Level) layers |= 1UL << Math.Clamp(t._Level - _Level, 0, 63);
+        int depth = System.Numerics.BitOperations.PopCount(layers);
+        SetDim(depth > 0);
+        if (depth > 0 && _Dim is not null) _Dim.Alpha = DimAlpha(depth);
     }
+
+    /// <summary>
+    /// How dark a covered tile shows: a little darker for each layer lying over it, so the layers of a deep board
+    /// stay apart instead of merging into one dark mass.
+    /// </summary>
+    public static float DimAlpha(int layersAbove) => Math.Min(0.74f, 0.4f + 0.12f * (layersAbove - 1));
 
     public void SetRect(float x, float y, float w, float h) => myRect = new tRect(x, y, w, h);
     public tRect GetRect() => myRect;

@@ -129,7 +129,7 @@ public static class CollectionPage
         var sell = Ui.Button(value, "Btt_Sell", InterfaceArt.ButtonRed, new Vector2(380, 140), new Vector2(210, -330), "Sell", 56,
             () => page.GetComponentInChildren<CharacterSellCtrl>(includeInactive: true)?.SceneObject.SetActive(true));
         HomePage.AddPressAnimation(sell);
-        var close = Ui.Button(value, "Btt_Close", InterfaceArt.ButtonBlue, new Vector2(110, 110), new Vector2(400, 400), "X", 56, ctrl.CloseValue);
+        var close = Ui.CloseButton(value, new Vector2(420, 410), ctrl.CloseValue);
         Ui.Dialog(value, select, close);
         value.SetActive(false);
     }

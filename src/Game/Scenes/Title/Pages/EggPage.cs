@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Rendering;
 using Engine.Skeleton;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Art;
 using Game.Art.Collection;
@@ -17,6 +18,9 @@ public static class EggPage
 {
     public const float EggScale = 1.3f;
 
+    /// <summary>Over the title's pages and its menu bar, under the fade.</summary>
+    public const int RevealSortOrder = 5;
+
     public static void Build(SceneObject page)
     {
         var world = page.World;
@@ -26,6 +30,8 @@ public static class EggPage
         var (money, _) = PageParts.Coins(page, new Vector2(-330, 770));
         Ui.Label(page, "Tagline", "Every egg holds a cat.", new Vector2(900, 70), new Vector2(0, 640), 48, Palette.Cream);
 
+        // The egg's shadow on the ground, under the glow and the egg.
+        Ui.Picture(page, "EggShadow", InterfaceArt.SoftCircle, new Vector2(330, 70), new Vector2(0, -150), Palette.Ink.WithAlpha(0.45f)).PreserveAspect = false;
         var eggLight = Skeleton(page, "EggLight", new Vector2(0, 120));
         var egg = Skeleton(page, "Egg", new Vector2(0, 120));
 
@@ -93,27 +99,32 @@ public static class EggPage
         Ui.Dialog(table.SceneObject, putAway);
         table.SceneObject.SetActive(false);
 
-        var info = Ui.Button(page, "Btt_ProbabilityInfo", InterfaceArt.ButtonBlue, new Vector2(120, 120), new Vector2(400, 770), "?", 70,
-            () => table.SceneObject.SetActive(true));
+        var info = Ui.RoundButton(page, "Btt_ProbabilityInfo", 124, new Vector2(400, 770), "?", onClick: () => table.SceneObject.SetActive(true));
         return (info.SceneObject, table.SceneObject);
     }
 
     private static SceneObject BuildReveal(SceneObject page, out Image dim, out SceneObject fx, out Button close, out TextLabel rank,
         out Game.Scripts.Characters.CharacterCtrl model, out SceneObject lockObj)
     {
-        var reveal = Ui.Fill(page, "GetObj");
-        // The backdrop reaches over the menu bar too, so the reveal has the whole screen.
+        // On a layer of its own over the whole title, menu bar included, placed where the page is.
+        var layer = Ui.Screen(page.World!, "Canvas_Reveal", RevealSortOrder);
+        var reveal = Ui.Rect(layer, "GetObj", new Vector2(World.ScreenWidth, TitleMenu.PageHeight), new Vector2(0, TitleMenu.BarHeight / 2));
         dim = Ui.Picture(reveal, "Dim", InterfaceArt.WhitePixel, new Vector2(1080, 2400), new Vector2(0, -100), raycast: true);
         dim.PreserveAspect = false;
         fx = Ui.Rect(reveal, "Fx", new Vector2(10, 10), new Vector2(0, 200));
         fx.AddComponent<SparkBurst>();
+        var rays = Ui.Picture(reveal, "Rays", InterfaceArt.Rays, new Vector2(1000, 1000), new Vector2(0, 60));
+        rays.SceneObject.DoRotate(360f, 24f).SetEase(Ease.Linear).SetLoops(-1);
         var modelObj = Ui.Rect(reveal, "GetModel", new Vector2(600, 600), new Vector2(0, 0));
         model = CatModel.Add(modelObj, new Vector2(0, -180), 460);
         model.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
-        // The rank shows in its colour, which may be as dark as the night behind: a plate it reads on goes under it.
-        var plate = PageParts.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(560, 170), new Vector2(0, 430));
-        rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 436), 110, Color.White);
+        // The rank shows in its colour on a ribbon of that colour; the name itself sits on a plate it reads on.
+        var ribbon = Ui.Picture(reveal, "RankRibbon", InterfaceArt.RibbonWhite, new Vector2(820, 190), new Vector2(0, 420));
+        var plate = PageParts.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(520, 150), new Vector2(0, 436));
+        rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 436), 104, Color.White);
         plate.SceneObject.AddComponent<LabelPlate>().Label = rank;
+        var tint = reveal.AddComponent<RankTint>();
+        (tint.Rank, tint.Ribbon, tint.Rays) = (rank, ribbon, rays);
         close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, new Vector2(440, 150), new Vector2(0, -470), "Lovely!", 64);
         close.SceneObject.AddComponent<CanvasGroup>();
         Ui.Dialog(reveal, close);

@@ -12,8 +12,8 @@ internal static class PageParts
 {
     public static void Heading(SceneObject page, string text, float y = 770)
     {
-        Ui.Label(page, "HeadingShadow", text, new Vector2(700, 130), new Vector2(4, y - 5), 96, Palette.Plum.WithAlpha(0.8f));
-        Ui.Label(page, "Heading", text, new Vector2(700, 130), new Vector2(0, y), 96, Palette.Gold);
+        Ui.Label(page, "HeadingShadow", text, new Vector2(700, 130), new Vector2(4, y - 5), 96, Palette.Plum.WithAlpha(0.8f)).Weight = Engine.Rendering.FontWeight.Bold;
+        Ui.Label(page, "Heading", text, new Vector2(700, 130), new Vector2(0, y), 96, Palette.Gold).Weight = Engine.Rendering.FontWeight.Bold;
     }
 
     /// <summary>The coin counter; its icon is what flying coins aim at.</summary>
