@@ -36,15 +36,18 @@ public static class FocusNavigation
         return best;
     }
 
-    /// <summary>The candidate nearest to <paramref name="point"/> in any direction, or −1 when there is none.</summary>
+    /// <summary>
+    /// The candidate nearest to <paramref name="point"/> in any direction, the first of equally near ones, or −1 when
+    /// there is none.
+    /// </summary>
     public static int Closest(Vector2 point, IReadOnlyList<Vector2> candidates)
     {
         int best = -1;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < candidates.Count; i++)
         {
-            float distance = Vector2.DistanceSquared(candidates[i], point);
-            if (distance >= bestDistance) continue;
+            float distance = Vector2.Distance(candidates[i], point);
+            if (distance >= bestDistance - Tie) continue;
             best = i;
             bestDistance = distance;
         }
