@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.Input;
 using Game.Scripts;
 using Game.Scripts.Puzzle;
 
@@ -35,5 +36,30 @@ public sealed class BoardLookTests
         Assert.True(scale > 1f && scale <= TilesCtrl.MaxFit, $"scale {scale}");
         float left = game.Tiles.Min(t => HeadlessHost.CenterOf(t.SceneObject).X), right = game.Tiles.Max(t => HeadlessHost.CenterOf(t.SceneObject).X);
         Assert.Equal(Game.Scenes.Puzzle.PuzzleScene.BoardCentre.X, (left + right) / 2, 1);
+    }
+
+    [Fact]
+    public void A_popup_opened_while_a_notice_fades_is_drawn_over_the_notice()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("K_Notice", 6)]);
+        game.Wait(0.2f);
+        Assert.Equal("Ready", game.GuideText);
+        game.Host.PressKey(Key.P);
+        game.Wait(0.2f);
+        Assert.Equal("Popup_Setting", game.ShownPopup);
+
+        var commands = game.Host.Draw().Commands.ToArray();
+        int Last(Func<Engine.Core.SceneObject, bool> under) => Array.FindLastIndex(commands, c => Within(c.Source?.SceneObject, under));
+        int notice = Last(o => o.Name == "Guide");
+        int popup = Last(o => o.Name == "Popup_Setting");
+        Assert.True(notice >= 0 && popup >= 0, "both the notice and the popup are drawn");
+        Assert.True(notice < popup, "the notice is drawn over the settings popup");
+    }
+
+    private static bool Within(Engine.Core.SceneObject? obj, Func<Engine.Core.SceneObject, bool> match)
+    {
+        for (var p = obj; p is not null; p = p.Parent)
+            if (match(p)) return true;
+        return false;
     }
 }

@@ -76,8 +76,11 @@ public static class CommonSceneParts
         }
     }
 
-    /// <summary>Adds the guide notice under <paramref name="canvasRoot"/>: a backing picture with one line of text.</summary>
-    public static WarningModules AddGuide(SceneObject canvasRoot, Sprite? backing = null, Vector2? position = null)
+    /// <summary>
+    /// Adds the guide notice under <paramref name="canvasRoot"/>: a backing picture with one line of text, drawn at
+    /// <paramref name="sortOrder"/> (above every page unless a scene puts it lower).
+    /// </summary>
+    public static WarningModules AddGuide(SceneObject canvasRoot, Sprite? backing = null, Vector2? position = null, int sortOrder = GuideSortOrder)
     {
         var world = RequireWorld(canvasRoot);
         using (world.Batch())
@@ -85,7 +88,7 @@ public static class CommonSceneParts
             var obj = canvasRoot.CreateUiChild("Guide", GuideSize, position ?? GuidePosition);
             var canvas = obj.AddComponent<Canvas>();
             canvas.OverrideSorting = true;
-            canvas.SortOrder = GuideSortOrder;
+            canvas.SortOrder = sortOrder;
 
             var image = obj.AddComponent<Image>();
             image.Sprite = backing;

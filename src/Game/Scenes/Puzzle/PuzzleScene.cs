@@ -20,6 +20,9 @@ public static class PuzzleScene
     public static readonly Vector2 BoardCentre = new(540f, 1150f);
     public static readonly Vector2 BoardSize = new(1000f, 1240f);
 
+    // Above the board and its header, under the popups (10).
+    private const int BoardNoticeOrder = 5;
+
     public static void Build(Scene scene)
     {
         var world = World.Current;
@@ -52,7 +55,9 @@ public static class PuzzleScene
         PuzzlePopups.Build(popups, module, board, items, popup);
         PuzzleKeyboard.Build(controller, game, board, items, popup);
         CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);
-        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
+        // The puzzle's notices speak of the board ("Ready", "Level Up!!", hints), so a popup opened while one fades
+        // covers it instead of wearing a dark band across its middle.
+        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", BoardNoticeOrder), InterfaceArt.Panel, sortOrder: BoardNoticeOrder);
         CommonSceneParts.AddFocusRing(world);
         CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
 
