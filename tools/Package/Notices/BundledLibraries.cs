@@ -34,10 +34,6 @@ public static class BundledLibraries
                 "https://libsdl.org, under the zlib licence printed above.",
                 null),
         ],
-        ["MonoGame.Framework.DesktopGL"] =
-        [
-            new("NVorbis", "MonoGame decodes Ogg Vorbis through NVorbis, listed separately below.", null),
-        ],
         ["Raylib-cs"] =
         [
             new("raylib 5.5",

@@ -25,8 +25,8 @@ public sealed class ThirdPartyNotices(IReadOnlyList<string> packageRoots)
     public string Compose(IReadOnlyList<ShippedPackage> packages)
     {
         var text = new StringBuilder();
-        text.Append(Product.DisplayName).Append(" includes the third-party software listed below. Each entry names the\n")
-            .Append("package it came in, its version and its licence. The game itself is under the MIT licence in ")
+        text.Append(Product.DisplayName).Append(" includes the third-party software listed below, each under the package\n")
+            .Append("it came in, with its version and its licence. The game itself is under the MIT licence in\n")
             .Append(Product.LicenceFile).Append(".\n");
         var printed = new Dictionary<string, string>();
 
