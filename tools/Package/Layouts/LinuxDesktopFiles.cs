@@ -80,9 +80,15 @@ public static class LinuxDesktopFiles
           data=${XDG_DATA_HOME:-$HOME/.local/share}
           id={{Product.AppId}}
           sizes="{{string.Join(' ', IconSizes)}}"
+          # The desktop's own indexes, so that the menu sees the change without a new login.
+          refresh() {
+            command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" >/dev/null 2>&1 || true
+            command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" >/dev/null 2>&1 || true
+          }
           if [ "${1:-}" = "--remove" ]; then
             rm -f "$data/applications/$id.desktop" "$data/metainfo/$id.metainfo.xml"
             for s in $sizes; do rm -f "$data/icons/hicolor/${s}x${s}/apps/$id.png"; done
+            refresh
             echo "Removed {{Product.DisplayName}} from the application menu."
             exit 0
           fi
@@ -95,8 +101,7 @@ public static class LinuxDesktopFiles
           # Quoted so that a folder with spaces in its path still starts.
           sed -e "s|^Exec=.*|Exec=\"$here/{{Product.AssemblyName}}\"|" -e "s|^TryExec=.*|TryExec=$here/{{Product.AssemblyName}}|" \
             "$here/share/applications/$id.desktop" >"$data/applications/$id.desktop"
-          command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database "$data/applications" >/dev/null 2>&1 || true
-          command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" >/dev/null 2>&1 || true
+          refresh
           echo "Added {{Product.DisplayName}} to the application menu."
 
           """;

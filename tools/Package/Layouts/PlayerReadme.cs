@@ -47,7 +47,9 @@ public static class PlayerReadme
                 $"""
                  Unpack the archive and move "{Product.BundleName}" into Applications (or anywhere you like), then open it.
                  The app is not notarised, so the first time macOS may refuse to open it: Control-click it, choose
-                 "Open", then "Open" again. After that it opens like any other app.
+                 "Open", then "Open" again. After that it opens like any other app. Should macOS instead call the
+                 app damaged, it is only the download mark: clear it in Terminal with
+                     xattr -dr com.apple.quarantine "/Applications/{Product.BundleName}"
                  """,
         };
         string needs = target.Family switch
