@@ -79,6 +79,17 @@ public sealed class ThirdPartyNoticesTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_the_sdk_installed_itself_is_covered_by_its_plain_licence_file()
+    {
+        // The SDK's packs folder keeps the pack's own casing and no manifest.
+        string folder = Path.Combine(_root, "Microsoft.NETCore.App.Runtime.linux-x64", "10.0.12");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "LICENSE.TXT"), "The runtime's licence.");
+        string text = new ThirdPartyNotices([_root]).Compose([new ShippedPackage("Microsoft.NETCore.App.Runtime.linux-x64", "10.0.12")]);
+        Assert.Contains("The runtime's licence.", text);
+    }
+
+    [Fact]
     public void A_shipped_package_that_restore_did_not_leave_behind_stops_the_build()
     {
         var e = Assert.Throws<PackagingException>(() => new ThirdPartyNotices([_root]).Compose([new ShippedPackage("Gone", "3.1.4")]));
