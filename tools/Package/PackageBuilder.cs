@@ -49,7 +49,11 @@ public sealed class PackageBuilder(Repository repository, TextWriter log)
 
             var check = ArchiveCheck.Check(archive, target, version);
             if (!check.Passed)
-                throw new PackagingException($"The archive {archive} failed its check:\n  " + string.Join("\n  ", check.Problems));
+            {
+                // An archive that failed is removed, so that nobody ships it by mistake.
+                File.Delete(archive);
+                throw new PackagingException($"The archive {archive} failed its check and was removed:\n  " + string.Join("\n  ", check.Problems));
+            }
             return new Built(archive, new FileInfo(archive).Length, check, minimumText);
         }
         finally
