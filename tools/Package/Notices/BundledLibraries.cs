@@ -33,6 +33,10 @@ public static class BundledLibraries
                 "The SDL2 library (SDL2.dll, libSDL2-2.0.so.0, libSDL2-2.0.0.dylib) is Simple DirectMedia Layer,\n" +
                 "https://libsdl.org, under the zlib licence printed above.",
                 null),
+            new("HIDAPI",
+                "SDL compiles in HIDAPI for game controllers. HIDAPI offers three licences; it is used here under its\n" +
+                "BSD-style licence:",
+                "Licences/HIDAPI-BSD.txt"),
         ],
         ["Raylib-cs"] =
         [
