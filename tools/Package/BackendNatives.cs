@@ -19,12 +19,6 @@ public sealed record BackendNatives(string Name, string Assembly, IReadOnlyDicti
             ["win-x64"] = MonoGameWindows, ["win-arm64"] = MonoGameWindows,
             ["osx-x64"] = MonoGameMac, ["osx-arm64"] = MonoGameMac,
         }),
-        new("Raylib-cs", "Raylib-cs.dll", new Dictionary<string, string[]>
-        {
-            ["linux-x64"] = ["libraylib.so"],
-            ["win-x64"] = ["raylib.dll"],
-            ["osx-x64"] = ["libraylib.dylib"], ["osx-arm64"] = ["libraylib.dylib"],
-        }),
     ];
 
     /// <summary>The backend whose assembly is among <paramref name="fileNames"/>, or null when none is.</summary>

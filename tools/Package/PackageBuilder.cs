@@ -1,5 +1,4 @@
 using Game.Art;
-using Game.Art.Icon;
 using Package.Archives;
 using Package.Binaries;
 using Package.Icons;

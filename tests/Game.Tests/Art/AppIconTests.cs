@@ -1,4 +1,4 @@
-using Game.Art.Icon;
+using Game.Art;
 
 namespace Game.Tests.Art;
 

@@ -38,13 +38,5 @@ public static class BundledLibraries
                 "BSD-style licence:",
                 "Licences/HIDAPI-BSD.txt"),
         ],
-        ["Raylib-cs"] =
-        [
-            new("raylib 5.5",
-                "The raylib library (raylib.dll, libraylib.so, libraylib.dylib), https://www.raylib.com, is under the zlib\n" +
-                "licence above; it is built with GLFW (zlib licence), miniaudio (public domain or MIT No Attribution)\n" +
-                "and the stb libraries (public domain or MIT).",
-                null),
-        ],
     };
 }
