@@ -44,6 +44,7 @@ public static class Program
         });
 
         if (Game.Scripts.DeveloperKeys.Asked(Environment.GetEnvironmentVariable)) Game.Scripts.DeveloperKeys.Enable(world);
+        var trace = StartupTrace.FromEnvironment(world, app);
         if (GameSetup.GalleryAsked(Environment.GetEnvironmentVariable)) GameSetup.StartGallery(world);
         else GameSetup.Start(world, splash: true);
         MonoGameHost.Run(new WorldRunner(world, () => app.QuitRequested), new HostOptions
@@ -52,6 +53,7 @@ public static class Program
             Icon = AppIcon.Draw(),
             PlacementFile = Path.Combine(dataFolder, WindowPlacement.DefaultFileName),
             Log = log.Log,
+            Presented = trace is null ? null : trace.Presented,
         });
         // What the game wrote without a flush of its own is kept when it ends.
         settings.Flush();

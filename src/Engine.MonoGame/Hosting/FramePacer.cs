@@ -9,8 +9,22 @@ namespace Engine.MonoGame.Hosting;
 /// </summary>
 internal sealed class FramePacer(int framesPerSecond)
 {
-    private readonly long _interval = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
+    private long _interval = IntervalOf(framesPerSecond);
     private long _next = Stopwatch.GetTimestamp();
+
+    /// <summary>The rate waited for; 0 waits for nothing.</summary>
+    public int FramesPerSecond
+    {
+        get => framesPerSecond;
+        set
+        {
+            framesPerSecond = value;
+            _interval = IntervalOf(value);
+            _next = Stopwatch.GetTimestamp();
+        }
+    }
+
+    private static long IntervalOf(int fps) => fps > 0 ? Stopwatch.Frequency / fps : 0;
 
     public void Wait()
     {

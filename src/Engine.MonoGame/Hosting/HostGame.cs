@@ -56,10 +56,12 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = options.Title;
-        _window = new HostWindow(this, _graphics);
+        _window = new HostWindow(this, _graphics, _pacer);
     }
 
     public TimeSpan? FirstFrame { get; private set; }
+
+    private HostFrame Frame => new(_frame, _steps, _active, _box, _window);
 
     private static (int W, int H) OpeningSize(WindowOptions window, WindowPlacement? placement, IReadOnlyList<ScreenArea> screens)
     {
@@ -118,8 +120,14 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _renderer!.Render(_runner.BuildDrawList(), _box);
-        _options.AfterRender?.Invoke(new HostFrame(_frame, _steps, _active, _box, _window));
+        _options.AfterRender?.Invoke(Frame);
         FirstFrame ??= _stopwatch.Elapsed;
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _options.Presented?.Invoke(Frame);
         _frame++;
     }
 

@@ -35,6 +35,9 @@ public sealed class HostOptions
 
     /// <summary>Called after each frame's drawing and before it is shown (screenshots, driving tests).</summary>
     public Action<HostFrame>? AfterRender { get; init; }
+
+    /// <summary>Called once a frame has been handed to the screen (start-up and frame timing).</summary>
+    public Action<HostFrame>? Presented { get; init; }
 }
 
 public sealed class WindowOptions

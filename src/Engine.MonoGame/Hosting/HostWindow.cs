@@ -15,12 +15,21 @@ public sealed class HostWindow
 {
     private readonly Game _game;
     private readonly GraphicsDeviceManager _graphics;
+    private readonly FramePacer _pacer;
     private (int W, int H, int X, int Y) _windowed;
 
-    internal HostWindow(Game game, GraphicsDeviceManager graphics)
+    internal HostWindow(Game game, GraphicsDeviceManager graphics, FramePacer pacer)
     {
         _game = game;
         _graphics = graphics;
+        _pacer = pacer;
+    }
+
+    /// <summary>Frames a second the loop waits for; 0 runs unthrottled.</summary>
+    public int TargetFps
+    {
+        get => _pacer.FramesPerSecond;
+        set => _pacer.FramesPerSecond = value;
     }
 
     public IntPtr Handle => _game.Window.Handle;

@@ -4,24 +4,23 @@ using Engine.Rendering;
 
 namespace Render.Bench;
 
-/// <summary>One kind of frame to measure: it fills the draw list for frame <c>f</c>, the same way on every backend.</summary>
-public sealed record Scene(string Name, Action<DrawList, int> Build);
-
-/// <summary>The frames measured: nothing, a full board, and the board with one picture changing every frame.</summary>
-public static class Scenes
+/// <summary>
+/// A board of the renderer's own, apart from the game: a full board, and the board with one picture changing every
+/// frame.
+/// </summary>
+public static class SyntheticBoard
 {
     private const int Tiles = 300;
 
-    public static Scene[] All()
+    public static IShow[] Shows()
     {
         var pictures = MakePictures(16);
         var labels = Enumerable.Range(0, Tiles).Select(i => (i % 100).ToString()).ToArray();
         return
         [
-            new Scene("empty list (baseline)", (list, _) => list.Clear()),
-            new Scene($"{Tiles} tiles: face + picture + label", (list, f) => BuildBoard(list, pictures, labels, f)),
+            new ListShow($"{Tiles} drifting tiles: face + picture + label", (list, f) => BuildBoard(list, pictures, labels, f)),
             // One picture redrawn every frame (a progress ring, say): it must not cost a whole page's mip levels each time.
-            new Scene("the same, one picture changing each frame", (list, f) =>
+            new ListShow("the same, one picture changing each frame", (list, f) =>
             {
                 BuildBoard(list, pictures, labels, f);
                 pictures[0].Rgba[(f % 128) * 4] ^= 0x40;
