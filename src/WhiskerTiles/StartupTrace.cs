@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Desktop.Platform;
 using Engine.MonoGame.Hosting;
 using Game.Scripts;
+using Game.Scripts.Common;
 
 namespace WhiskerTiles;
 
@@ -39,11 +40,11 @@ internal sealed class StartupTrace(string file, World world, DesktopAppInfo app)
         app.Quit();
     }
 
-    // Live once a press at the middle of the button would reach it: nothing covers it any more, neither the loading
-    // screen nor the fade.
+    // Live once the opening fade has finished and a press at the middle of the button would reach it.
     private bool StartIsLive()
     {
         world.MakeCurrent();
+        if (FadeInOut.Instance is not { IsFade: false }) return false;
         if (world.FindObjectOfType<TitleGameStartBttCtrl>() is not { } start || !start.SceneObject.ActiveInHierarchy) return false;
         if (start.SceneObject.Rect is not { } rect) return false;
         Span<Vector2> corners = stackalloc Vector2[4];

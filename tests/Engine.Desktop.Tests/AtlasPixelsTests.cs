@@ -57,9 +57,14 @@ public class AtlasPixelsTests
     public void Pixels_go_up_premultiplied(byte r, byte g, byte b, byte a, byte er, byte eg, byte eb)
     {
         var result = new byte[4];
-        SlotPixels.Premultiply([r, g, b, a], result);
+        bool opaque = SlotPixels.Premultiply([r, g, b, a], result);
         Assert.Equal(new[] { er, eg, eb, a }, result);
+        Assert.Equal(a == 255, opaque);
     }
+
+    [Fact]
+    public void One_see_through_pixel_among_opaque_ones_makes_the_picture_see_through() =>
+        Assert.False(SlotPixels.Premultiply([9, 9, 9, 255, 9, 9, 9, 254, 9, 9, 9, 255], new byte[12]));
 
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {

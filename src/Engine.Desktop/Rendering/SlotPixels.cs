@@ -4,16 +4,21 @@ namespace Engine.Desktop.Rendering;
 public static class SlotPixels
 {
     /// <summary>Straight-alpha RGBA to premultiplied, as the renderer blends.</summary>
-    public static void Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
+    /// <returns>True when every pixel is opaque, so the picture hides whatever it is drawn over.</returns>
+    public static bool Premultiply(ReadOnlySpan<byte> straight, Span<byte> premultiplied)
     {
+        int all = 255;
         for (int i = 0; i + 3 < straight.Length; i += 4)
         {
             int a = straight[i + 3];
+            all &= a;
             premultiplied[i] = (byte)((straight[i] * a + 127) / 255);
             premultiplied[i + 1] = (byte)((straight[i + 1] * a + 127) / 255);
             premultiplied[i + 2] = (byte)((straight[i + 2] * a + 127) / 255);
             premultiplied[i + 3] = (byte)a;
         }
+
+        return all == 255;
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ namespace Engine.MonoGame.Hosting;
 
 /// <summary>
 /// Holds the loop to a frame rate without vertical sync (which a virtual screen, or a driver that ignores it, lacks),
-/// so an idle game does not keep a core busy. It sleeps while a millisecond or more is left and spins the rest, since
-/// a sleep can overshoot by a timer tick.
+/// so an idle game does not keep a core busy. It sleeps while more than a millisecond is left and spins the rest, since
+/// a sleep can overshoot by a timer tick; spinning longer would cost a tenth of a core for nothing a player sees.
 /// </summary>
 internal sealed class FramePacer(int framesPerSecond)
 {
@@ -36,7 +36,7 @@ internal sealed class FramePacer(int framesPerSecond)
         {
             long left = _next - Stopwatch.GetTimestamp();
             if (left <= 0) break;
-            if (left * 1000 / Stopwatch.Frequency >= 2) Thread.Sleep(1);
+            if (left * 1000 > Stopwatch.Frequency) Thread.Sleep(1);
             else Thread.SpinWait(64);
         }
 

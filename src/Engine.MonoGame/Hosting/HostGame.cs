@@ -34,14 +34,18 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
     private Letterbox _box;
     private System.Numerics.Vector2 _cursorAskedAt = new(float.NaN);
 
-    public HostGame(IGameRunner runner, HostOptions options, bool multisample)
+    private readonly Task<Engine.Desktop.Rendering.FontSet> _fonts = Engine.Desktop.Rendering.FontSet.LoadAhead();
+
+    public HostGame(IGameRunner runner, HostOptions options)
     {
         _runner = runner;
         _options = options;
         _pacer = new FramePacer(options.Window.TargetFps);
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferMultiSampling = multisample,
+            // Every picture is drawn anti-aliased already, and glyphs too; multisampling would only multiply the
+            // cost of every pixel, which a software rasteriser pays in full.
+            PreferMultiSampling = false,
             SynchronizeWithVerticalRetrace = options.Window.VSync,
             HardwareModeSwitch = false,
         };
@@ -82,7 +86,7 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        _renderer = new DrawListRenderer(GraphicsDevice);
+        _renderer = new DrawListRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult());
         if (_renderer.FontFailure is { } why) _options.Log?.Invoke($"Text uses the small built-in font: {why}.");
         _window.Renderer = _renderer;
         Sdl.SDL_SetWindowMinimumSize(Window.Handle, WindowSizing.MinWidth, WindowSizing.MinHeight);

@@ -1,6 +1,5 @@
 using Engine.Desktop.Hosting;
 using Engine.MonoGame.Native;
-using Microsoft.Xna.Framework.Graphics;
 
 namespace Engine.MonoGame.Hosting;
 
@@ -14,35 +13,15 @@ public static class MonoGameHost
         options ??= new HostOptions();
         var started = System.Diagnostics.Stopwatch.StartNew();
         PrepareSdl();
-        TimeSpan first;
-        bool drew = false;
-        try
-        {
-            first = RunGame(runner, options, multisample: true, started, ref drew);
-        }
-        catch (NoSuitableGraphicsDeviceException) when (!drew)
-        {
-            // Some drivers (a virtual screen's among them) offer no multisampled framebuffer; edges are then drawn plain.
-            options.Log?.Invoke("No multisampled framebuffer is available; drawing without it.");
-            first = RunGame(runner, options, multisample: false, started, ref drew);
-        }
-
+        TimeSpan first = RunGame(runner, options, started);
         runner.ApplicationQuit();
         return first;
     }
 
-    private static TimeSpan RunGame(IGameRunner runner, HostOptions options, bool multisample, System.Diagnostics.Stopwatch started, ref bool drew)
+    private static TimeSpan RunGame(IGameRunner runner, HostOptions options, System.Diagnostics.Stopwatch started)
     {
-        using var game = new HostGame(runner, options, multisample);
-        try
-        {
-            game.Run();
-        }
-        finally
-        {
-            drew = game.FirstFrame is not null;
-        }
-
+        using var game = new HostGame(runner, options);
+        game.Run();
         return game.FirstFrame ?? started.Elapsed;
     }
 

@@ -23,12 +23,13 @@ public sealed class DrawListRenderer : IDisposable
     {
         CullMode = CullMode.None,
         ScissorTestEnable = true,
-        MultiSampleAntiAlias = true,
+        MultiSampleAntiAlias = false,
     };
 
     private readonly GraphicsDevice _device;
     private readonly GpuTextures _gpu = new();
     private readonly TextureCache _textures;
+    private readonly Func<Engine.Graphics.PixelImage, bool> _isOpaque;
     private readonly QuadBatch _quads;
     private readonly TextRenderer _text;
     private ScissorRect _screen;
@@ -37,16 +38,17 @@ public sealed class DrawListRenderer : IDisposable
     private Vector2 _clipMin, _clipMax;
 
     public DrawListRenderer(GraphicsDevice device, string? fontPath = null, string? koreanFontPath = null)
+        : this(device, FontSet.Load(fontPath, koreanFontPath))
+    {
+    }
+
+    public DrawListRenderer(GraphicsDevice device, FontSet fonts)
     {
         _device = device;
         _textures = new TextureCache(device, _gpu);
+        _isOpaque = _textures.IsOpaque;
         _quads = new QuadBatch(device, _gpu, _textures);
-        fontPath ??= FontLocator.FindSans();
-        var main = FontFace.Load(fontPath);
-        koreanFontPath ??= FontLocator.FindKorean();
-        FontFace? korean = koreanFontPath is not null && koreanFontPath != fontPath ? FontFace.Load(koreanFontPath) : null;
-        if (korean is { IsBuiltIn: true }) korean = null;
-        _text = new TextRenderer(main, korean, _quads);
+        _text = new TextRenderer(fonts.Main, fonts.Korean, _quads);
     }
 
     public Color BarColor { get; set; } = DefaultBarColor;
@@ -85,13 +87,28 @@ public sealed class DrawListRenderer : IDisposable
         _clipEmpty = false;
 
         Matrix3x2 gameToPixels = box.GameToFramebuffer;
-        var (white, whiteUv) = _textures.White(0);
-        _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
-            whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, PremultipliedColor.From(list.ClearColor));
+        var commands = list.Commands;
+        int first = ScreenCover.LastCovering(commands, _isOpaque);
+        // Whatever hides the whole screen goes down without blending, and nothing under it is drawn at all.
+        _device.BlendState = first >= 0 || list.ClearColor.A >= 1f ? BlendState.Opaque : BlendState.AlphaBlend;
+        if (first < 0)
+        {
+            var (white, whiteUv) = _textures.White(0);
+            _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
+                whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, PremultipliedColor.From(list.ClearColor));
+        }
+        else
+        {
+            DrawQuad(commands[first], gameToPixels);
+        }
+
+        _quads.Flush();
+        _device.BlendState = BlendState.AlphaBlend;
 
         var vertices = list.Vertices;
-        foreach (ref readonly var command in list.Commands)
+        for (int i = first + 1; i < commands.Length; i++)
         {
+            ref readonly var command = ref commands[i];
             Clip(command, box);
             if (_clipEmpty) continue;
             switch (command.Kind)

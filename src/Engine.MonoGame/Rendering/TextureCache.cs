@@ -43,6 +43,7 @@ public sealed class TextureCache : IDisposable
         public AtlasPage? Page;
         public PackedRect Slot;
         public uint Own;
+        public bool Opaque;
         // Kept for a picture of its own only once it changes, so each change reuses it instead of making another.
         public MipPyramid? Pixels;
     }
@@ -54,6 +55,7 @@ public sealed class TextureCache : IDisposable
     private readonly List<int> _stale = new();
     private byte[] _premultiplied = Array.Empty<byte>();
     private byte[] _slot = Array.Empty<byte>();
+    private bool _lastOpaque;
     private long _frame;
 
     internal TextureCache(GraphicsDevice device, GpuTextures textures)
@@ -98,6 +100,7 @@ public sealed class TextureCache : IDisposable
         if (!exists)
         {
             Place(image, ref entry);
+            entry.Opaque = _lastOpaque;
         }
         else if (entry.Version != image.Version)
         {
@@ -113,12 +116,17 @@ public sealed class TextureCache : IDisposable
                 Reupload(image, ref entry);
             }
 
+            entry.Opaque = _lastOpaque;
         }
 
         entry.Version = image.Version;
         entry.LastUsed = _frame;
         return entry.Region;
     }
+
+    /// <summary>True when every pixel of a picture already uploaded is opaque; false for one not uploaded yet.</summary>
+    public bool IsOpaque(PixelImage image) =>
+        _entries.TryGetValue(image.Id, out var entry) && entry.Version == image.Version && entry.Opaque;
 
     /// <summary>
     /// White texels for a plain-colour quad, on the page already bound if <paramref name="boundTexture"/> is one,
@@ -229,7 +237,7 @@ public sealed class TextureCache : IDisposable
     {
         var src = image.Rgba;
         if (_premultiplied.Length < src.Length) _premultiplied = new byte[src.Length];
-        SlotPixels.Premultiply(src, _premultiplied);
+        _lastOpaque = SlotPixels.Premultiply(src, _premultiplied);
     }
 
     private void Release(in Entry entry)

@@ -57,6 +57,23 @@ public sealed class FadeInOutTests
     }
 
     [Fact]
+    public void An_opened_fade_draws_nothing_until_it_closes_again()
+    {
+        var (host, fade) = MakeFade();
+        int Drawn() => host.World.BuildDrawList().Commands.ToArray().Count(c => c.Source?.SceneObject == fade.SceneObject);
+
+        fade.FadeOut();
+        host.Step(30);
+        Assert.True(Drawn() > 0);
+        host.Step(31);
+        Assert.Equal(0, Drawn());
+        Assert.True(fade.SceneObject.ActiveSelf);
+
+        fade.FadeIn();
+        Assert.True(Drawn() > 0);
+    }
+
+    [Fact]
     public void A_fade_requested_while_one_runs_is_dropped_with_its_callback()
     {
         var (host, fade) = MakeFade();
@@ -143,6 +160,9 @@ public sealed class FadeInOutTests
 
         fade.FadeOut(0.25f);
         host.Step(15);
+        // Open, it draws nothing; turned on where it stopped, it shows its sheet at the open scale.
+        Assert.Empty(host.Draw().Commands.ToArray());
+        fade.FadeOn();
         var open = Assert.Single(host.Draw().Commands.ToArray());
         for (float x = 0; x <= World.ScreenWidth; x += 40)
         for (float y = 0; y <= World.ScreenHeight; y += 40)

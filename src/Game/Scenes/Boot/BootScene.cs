@@ -36,7 +36,9 @@ public sealed class BootCtrl : Component
     public TextLabel? Dots;
     private Task? _warmUp;
 
-    protected override void OnCreated() => _warmUp = ArtWarmUp.Start(World.Platform.CacheFolder, World.Platform.Log);
+    // Begun on the first frame, not when the scene is made: the scene is made before the window opens, and the art
+    // would take the cores the window's creation needs.
+    protected override void OnFirstFrame() => _warmUp = ArtWarmUp.Start(World.Platform.CacheFolder, World.Platform.Log);
 
     protected override void OnFrame()
     {

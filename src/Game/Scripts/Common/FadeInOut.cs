@@ -66,7 +66,9 @@ public sealed class FadeInOut : Component
     public void FadeOn()
     {
         FadeKill();
-        RequireImage().SceneObject.SetActive(true);
+        var image = RequireImage();
+        image.SceneObject.SetActive(true);
+        image.Enabled = true;
     }
 
     /// <summary>Stops the fade where it is and hides the cover.</summary>
@@ -110,6 +112,8 @@ public sealed class FadeInOut : Component
         {
             _tween = null;
             IsFade = false;
+            // Opened all the way, the cover shows nothing on screen, yet drawing it would still blend every pixel.
+            if (to >= OpenScale) image.Enabled = false;
             callback?.Invoke();
         });
     }
