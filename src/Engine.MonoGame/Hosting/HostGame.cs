@@ -113,6 +113,9 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
         _queue.Drain(_runner.Input, _box, _active, OpenGamepad);
 
         double now = _stopwatch.Elapsed.TotalSeconds;
+        // Game time starts with the first frame shown: that frame shows the world as it was built, so nothing the
+        // first steps start (the art drawn on every core) competes with the window for its first picture.
+        if (_frame == 0) _last = now;
         _steps = _clock.Advance(now - _last, _active);
         _last = now;
         for (int i = 0; i < _steps; i++) _runner.Step();

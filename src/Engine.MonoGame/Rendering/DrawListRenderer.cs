@@ -73,37 +73,36 @@ public sealed class DrawListRenderer : IDisposable
 
         int fbWidth = Math.Max(1, (int)MathF.Round(box.FramebufferWidth)), fbHeight = Math.Max(1, (int)MathF.Round(box.FramebufferHeight));
         _device.Viewport = new Viewport(0, 0, fbWidth, fbHeight);
-        _device.Clear(ToXna(BarColor));
+        // Whatever reaches past the screen (a growing fade cover, a tile flying in) must not paint the bars.
+        _screen = ScissorRect.OfScreen(box);
+        Matrix3x2 gameToPixels = box.GameToFramebuffer;
+
+        // Nothing under the last thing that hides the whole screen is drawn; and a plain colour over a window with no
+        // bars is a clear, which costs a fraction of drawing it.
+        var commands = list.Commands;
+        int first = ScreenCover.LastCovering(commands, _isOpaque);
+        Color? plain = first >= 0 ? (commands[first].Image is null ? commands[first].Tint : null) : (list.ClearColor.A >= 1f ? list.ClearColor : null);
+        bool cleared = plain is not null && _screen.Holds(fbWidth, fbHeight);
+        _device.Clear(ToXna(cleared ? plain!.Value : BarColor));
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = Clipped;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _quads.Begin(fbWidth, fbHeight);
-
-        // Whatever reaches past the screen (a growing fade cover, a tile flying in) must not paint the bars.
-        _screen = ScissorRect.OfScreen(box);
         _device.ScissorRectangle = _screen.ToXna();
         _clipped = false;
         _clipEmpty = false;
 
-        Matrix3x2 gameToPixels = box.GameToFramebuffer;
-        var commands = list.Commands;
-        int first = ScreenCover.LastCovering(commands, _isOpaque);
-        // Whatever hides the whole screen goes down without blending, and nothing under it is drawn at all.
-        _device.BlendState = first >= 0 || list.ClearColor.A >= 1f ? BlendState.Opaque : BlendState.AlphaBlend;
-        if (first < 0)
+        if (first < 0 && !cleared)
         {
             var (white, whiteUv) = _textures.White(0);
             _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
                 whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, PremultipliedColor.From(list.ClearColor));
         }
-        else
+        else if (first >= 0 && !cleared)
         {
             DrawQuad(commands[first], gameToPixels);
         }
-
-        _quads.Flush();
-        _device.BlendState = BlendState.AlphaBlend;
 
         var vertices = list.Vertices;
         for (int i = first + 1; i < commands.Length; i++)

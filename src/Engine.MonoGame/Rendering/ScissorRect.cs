@@ -8,6 +8,9 @@ internal readonly record struct ScissorRect(int Left, int Top, int Right, int Bo
 {
     public bool IsEmpty => Right <= Left || Bottom <= Top;
 
+    /// <summary>True when the box takes in the whole of a framebuffer of this size: the window shows no bars.</summary>
+    public bool Holds(int width, int height) => Left <= 0 && Top <= 0 && Right >= width && Bottom >= height;
+
     /// <summary>The game screen, widened to whole pixels so its edge pixels are not lost.</summary>
     public static ScissorRect OfScreen(in Letterbox box) =>
         new((int)MathF.Floor(box.Left), (int)MathF.Floor(box.Top), (int)MathF.Ceiling(box.Left + box.Width),

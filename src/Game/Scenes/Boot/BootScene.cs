@@ -29,7 +29,7 @@ public static class BootScene
     };
 }
 
-/// <summary>Waits for the art to be ready, counting the wait in dots, then opens the next scene.</summary>
+/// <summary>Waits for the art and a rehearsal of the next scene, counting the wait in dots, then opens the next scene.</summary>
 public sealed class BootCtrl : Component
 {
     public string Next = "";
@@ -38,7 +38,8 @@ public sealed class BootCtrl : Component
 
     // Begun on the first frame, not when the scene is made: the scene is made before the window opens, and the art
     // would take the cores the window's creation needs.
-    protected override void OnFirstFrame() => _warmUp = ArtWarmUp.Start(World.Platform.CacheFolder, World.Platform.Log);
+    protected override void OnFirstFrame() =>
+        _warmUp = Task.WhenAll(ArtWarmUp.Start(World.Platform.CacheFolder, World.Platform.Log), SceneRehearsal.Start(Next, World.Platform.Resources));
 
     protected override void OnFrame()
     {
