@@ -56,6 +56,48 @@ public sealed class AtlasWindowTests
     }
 
     [WindowFact]
+    public void A_scene_that_brings_many_pictures_at_once_spreads_their_uploads_over_frames()
+    {
+        var list = new DrawList { ClearColor = Background };
+        var pictures = Enumerable.Range(0, 60).Select(_ => Solid(480, 480, Green)).ToArray();
+        int checks = 0, firstCount = 0;
+        Shoot(device => new DrawListRenderer(device), list, (renderer, shot) =>
+        {
+            // The first frame of a renderer takes everything; the scene arrives later, as scenes do.
+            if (checks++ == 0)
+            {
+                foreach (var (picture, i) in pictures.Select((p, i) => (p, i))) Picture(list, picture, new Vector2(60 + i * 16, 960), 40);
+                return false;
+            }
+
+            if (checks == 2) firstCount = renderer.Textures.Count;
+            if (!pictures.All(renderer.Textures.IsCurrent)) return false;
+            Assert.InRange(firstCount, 1, pictures.Length - 1);
+            AssertColor(shot, (60 + 59 * 16) / 2, 480, Green, "the last picture, once its turn came");
+            return true;
+        });
+    }
+
+    [WindowFact]
+    public void Nothing_under_an_opaque_full_screen_picture_is_drawn_yet_its_pictures_go_up()
+    {
+        var under = Solid(600, 600, Green);
+        var cover = Solid(540, 960, Blue);
+        var list = new DrawList { ClearColor = Background };
+        Picture(list, under, new Vector2(540, 960), 600);
+        Picture(list, cover, new Vector2(540, 960), 1920);
+        Plain(list, new Vector2(500, 900), new Vector2(580, 1020), Red);
+        Shoot(device => new DrawListRenderer(device), list, (renderer, shot) =>
+        {
+            Assert.True(renderer.Textures.IsCurrent(under));
+            // The cover on its own texture and the red box on the first page; the green picture's call is gone.
+            Assert.Equal(2, renderer.DrawCalls);
+            AssertColor(shot, 270, 480, Red, "box over the cover");
+            AssertColor(shot, 100, 100, Blue, "cover");
+        });
+    }
+
+    [WindowFact]
     public void A_picture_that_keeps_changing_shows_its_latest_pixels_and_unused_pictures_are_released()
     {
         var picture = Solid(32, 32, Red);

@@ -32,7 +32,10 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Func<Engine.Graphics.PixelImage, bool> _isOpaque;
     private readonly QuadBatch _quads;
     private readonly TextRenderer _text;
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     private ScissorRect _screen;
+    private long _framesRendered;
     private bool _clipped;
     private bool _clipEmpty;
     private Vector2 _clipMin, _clipMax;
@@ -69,7 +72,6 @@ public sealed class DrawListRenderer : IDisposable
     public void Render(DrawList list, in Letterbox box)
     {
         _textures.BeginFrame();
-        Prepare(list);
 
         int fbWidth = Math.Max(1, (int)MathF.Round(box.FramebufferWidth)), fbHeight = Math.Max(1, (int)MathF.Round(box.FramebufferHeight));
         _device.Viewport = new Viewport(0, 0, fbWidth, fbHeight);
@@ -81,6 +83,9 @@ public sealed class DrawListRenderer : IDisposable
         // bars is a clear, which costs a fraction of drawing it.
         var commands = list.Commands;
         int first = ScreenCover.LastCovering(commands, _isOpaque);
+        Prepare(commands, first);
+        // A cover only uploaded now (the first frame of a scene) is known to be opaque only now.
+        if (first < 0) first = ScreenCover.LastCovering(commands, _isOpaque);
         Color? plain = first >= 0 ? (commands[first].Image is null ? commands[first].Tint : null) : (list.ClearColor.A >= 1f ? list.ClearColor : null);
         bool cleared = plain is not null && _screen.Holds(fbWidth, fbHeight);
         _device.Clear(ToXna(cleared ? plain!.Value : BarColor));
@@ -126,18 +131,39 @@ public sealed class DrawListRenderer : IDisposable
 
         Flush();
         DrawCalls = _quads.DrawCalls;
+        _framesRendered++;
     }
 
     /// <summary>
-    /// Uploads every picture and glyph the frame needs before anything is drawn, so each changed atlas page has its
-    /// shrunken levels remade once, and none is remade under primitives already queued.
+    /// Uploads the pictures and glyphs the frame needs before anything is drawn, so each changed atlas page has its
+    /// shrunken levels remade once, and none is remade under primitives already queued. Pictures new to the renderer
+    /// go up within a time budget, what shows first and what lies hidden under a cover after it, so a scene that
+    /// brings a hundred pictures at once costs a few frames their budget rather than one frame a fifth of a second;
+    /// one not up yet is left out of its frame (a picture that changed shows its last version meanwhile).
     /// </summary>
-    private void Prepare(DrawList list)
+    private void Prepare(ReadOnlySpan<DrawCommand> commands, int first)
     {
-        foreach (ref readonly var command in list.Commands)
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        bool budgeted = _framesRendered > 0;
+        bool uploaded = false;
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (command.Kind == DrawKind.Text) _text.Prepare(command);
-            else if (command.Image is { } image && command.Tint.A > 0f) _textures.Get(image);
+            int from = pass == 0 ? Math.Max(0, first) : 0, to = pass == 0 ? commands.Length : Math.Max(0, first);
+            for (int i = from; i < to; i++)
+            {
+                ref readonly var command = ref commands[i];
+                if (command.Kind == DrawKind.Text)
+                {
+                    if (pass == 0) _text.Prepare(command);
+                    continue;
+                }
+
+                if (command.Image is not { } image || command.Tint.A <= 0f || _textures.IsCurrent(image)) continue;
+                // At least one a frame, so a picture larger than the budget still gets its turn.
+                if (budgeted && uploaded && System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadBudget) continue;
+                _textures.Get(image);
+                uploaded = true;
+            }
         }
 
         _textures.FinishUploads();
@@ -175,7 +201,7 @@ public sealed class DrawListRenderer : IDisposable
             return;
         }
 
-        var region = _textures.Get(image);
+        if (!_textures.TryPeek(image, out var region)) return;
         Vector2 uv0 = region.Map(command.U0, command.V0), uv1 = region.Map(command.U1, command.V1);
         _quads.Rect(region.TextureId, toPixels, command.Min, command.Max, uv0.X, uv0.Y, uv1.X, uv1.Y, color);
     }
@@ -193,7 +219,7 @@ public sealed class DrawListRenderer : IDisposable
         Vector2 whiteUv = default;
         if (command.Image is { } image)
         {
-            region = _textures.Get(image);
+            if (!_textures.TryPeek(image, out region)) return;
             texture = region.TextureId;
         }
         else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Engine.Desktop.Rendering;
 using Engine.Graphics;
@@ -122,6 +123,24 @@ public sealed class TextureCache : IDisposable
         entry.Version = image.Version;
         entry.LastUsed = _frame;
         return entry.Region;
+    }
+
+    /// <summary>True when the picture is on the GPU as it is now.</summary>
+    public bool IsCurrent(PixelImage image) => _entries.TryGetValue(image.Id, out var entry) && entry.Version == image.Version;
+
+    /// <summary>The picture's place on the GPU as last uploaded, if it has been, with no upload.</summary>
+    public bool TryPeek(PixelImage image, out TextureRegion region)
+    {
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, image.Id);
+        if (Unsafe.IsNullRef(ref entry))
+        {
+            region = default;
+            return false;
+        }
+
+        entry.LastUsed = _frame;
+        region = entry.Region;
+        return true;
     }
 
     /// <summary>True when every pixel of a picture already uploaded is opaque; false for one not uploaded yet.</summary>
