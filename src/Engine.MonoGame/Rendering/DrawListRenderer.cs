@@ -162,6 +162,9 @@ public sealed class DrawListRenderer : IDisposable
                 // At least one a frame, so a picture larger than the budget still gets its turn.
                 if (budgeted && uploaded && System.Diagnostics.Stopwatch.GetElapsedTime(started) > UploadBudget) continue;
                 _textures.Get(image);
+                // Its shrunken levels now, not once for the frame: they are most of an upload's cost, and the budget
+                // must see them.
+                _textures.FinishUploads();
                 uploaded = true;
             }
         }
