@@ -39,7 +39,14 @@ public sealed class BootCtrl : Component
     // Begun on the first frame, not when the scene is made: the scene is made before the window opens, and the art
     // would take the cores the window's creation needs.
     protected override void OnFirstFrame() =>
-        _warmUp = Task.WhenAll(ArtWarmUp.Start(World.Platform.CacheFolder, World.Platform.Log), SceneRehearsal.Start(Next, World.Platform.Resources));
+        _warmUp = WarmUp(World.Platform);
+
+    // The rehearsal comes after the art: the scene it builds takes the art as the real one will, from the shelf.
+    private async Task WarmUp(Engine.Platform.PlatformServices platform)
+    {
+        await ArtWarmUp.Start(platform.CacheFolder, platform.Log);
+        await SceneRehearsal.Start(Next, platform.Resources);
+    }
 
     protected override void OnFrame()
     {
