@@ -59,21 +59,23 @@ public sealed class AtlasWindowTests
     public void A_scene_that_brings_many_pictures_at_once_spreads_their_uploads_over_frames()
     {
         var list = new DrawList { ClearColor = Background };
-        var pictures = Enumerable.Range(0, 60).Select(_ => Solid(480, 480, Green)).ToArray();
+        // Each takes a millisecond or more to go up, so three frames of budget cannot take them all, and even one a
+        // frame takes them all well within the scenario's frames.
+        var pictures = Enumerable.Range(0, 20).Select(_ => Solid(512, 512, Green)).ToArray();
         int checks = 0, firstCount = 0;
         Shoot(device => new DrawListRenderer(device), list, (renderer, shot) =>
         {
             // The first frame of a renderer takes everything; the scene arrives later, as scenes do.
             if (checks++ == 0)
             {
-                foreach (var (picture, i) in pictures.Select((p, i) => (p, i))) Picture(list, picture, new Vector2(60 + i * 16, 960), 40);
+                foreach (var (picture, i) in pictures.Select((p, i) => (p, i))) Picture(list, picture, new Vector2(60 + i * 48, 960), 40);
                 return false;
             }
 
             if (checks == 2) firstCount = renderer.Textures.Count;
             if (!pictures.All(renderer.Textures.IsCurrent)) return false;
             Assert.InRange(firstCount, 1, pictures.Length - 1);
-            AssertColor(shot, (60 + 59 * 16) / 2, 480, Green, "the last picture, once its turn came");
+            AssertColor(shot, (60 + 19 * 48) / 2, 480, Green, "the last picture, once its turn came");
             return true;
         });
     }
