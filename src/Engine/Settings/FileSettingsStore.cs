@@ -17,7 +17,7 @@ public sealed class FileSettingsStore : ISettingsStore
     private readonly ILog _log;
     private readonly TimeProvider _time;
     private bool _dirty;
-    private bool _lastFlushFailed;
+    private string? _saveFault;
 
     public FileSettingsStore(string filePath, ILog log, TimeProvider? time = null)
     {
@@ -32,6 +32,10 @@ public sealed class FileSettingsStore : ISettingsStore
         new(Path.Combine(PlayerDataFolder.Resolve(), DefaultFileName), log);
 
     public string FilePath { get; }
+
+    public string? SaveFault { get { lock (_gate) return _saveFault; } }
+
+    public string? SetAsideFile { get; private set; }
 
     private string TempPath => FilePath + ".tmp";
 
@@ -72,7 +76,7 @@ public sealed class FileSettingsStore : ISettingsStore
 
     /// <summary>
     /// Persists the store. A failure to write (full or read-only disk) is logged once and the values stay in
-    /// memory to be written by the next flush; the game never sees it.
+    /// memory to be written by the next flush; <see cref="SaveFault"/> says why until a flush succeeds.
     /// </summary>
     public void Flush()
     {
@@ -84,14 +88,14 @@ public sealed class FileSettingsStore : ISettingsStore
             {
                 WriteAtomically(SettingsFileFormat.Encode(_values));
                 _dirty = false;
-                _lastFlushFailed = false;
+                _saveFault = null;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 TryDelete(TempPath);
-                if (!_lastFlushFailed)
+                if (_saveFault is null)
                     _log.Log($"Settings could not be saved to {FilePath}: {e.Message}. They are kept in memory and saved again on the next flush.");
-                _lastFlushFailed = true;
+                _saveFault = SaveFaultWords.Describe(e, FilePath);
             }
         }
     }
@@ -107,6 +111,8 @@ public sealed class FileSettingsStore : ISettingsStore
             temp.Flush(flushToDisk: true);
         }
         File.Move(TempPath, FilePath, overwrite: true);
+        // Without this a power cut soon after may undo the rename, and a save the game took for done is lost.
+        FolderFlush.Flush(Path.GetDirectoryName(FilePath)!);
     }
 
     private bool TryGet(string key, SettingKind kind, out SettingValue value)
@@ -157,6 +163,7 @@ public sealed class FileSettingsStore : ISettingsStore
         try
         {
             File.Move(FilePath, aside, overwrite: false);
+            SetAsideFile = aside;
             _log.Log($"Settings file {FilePath} could not be read ({fault}); moved it to {aside} and started on defaults.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -18,4 +18,10 @@ public interface ISettingsStore
 
     /// <summary>Writes the store to persistent storage.</summary>
     void Flush();
+
+    /// <summary>Why the latest flush could not save, in plain words; null once a flush has saved (or none failed).</summary>
+    string? SaveFault => null;
+
+    /// <summary>Where a store file that could not be read was moved at start, or null when none was.</summary>
+    string? SetAsideFile => null;
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine.Platform;
 using Engine.Tests.Settings;
+using Tests.Shared;
 
 namespace Engine.Tests.Platform;
 
@@ -39,5 +40,58 @@ public sealed class EventLogAnalyticsTests
         analytics.GameStarted("StartStage1");
         Assert.Single(log.Lines);
         Assert.Contains("events.jsonl", log.Lines[0]);
+    }
+
+    [Fact]
+    public void A_torn_last_line_is_cut_off_and_kept_aside_at_start_so_the_next_event_starts_a_line_of_its_own()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("events.jsonl");
+        const string whole = "{\"event\":\"game_started\",\"level\":\"StartStage1\"}\n";
+        const string torn = "{\"event\":\"game_fini";
+        File.WriteAllText(path, whole + torn);
+        var log = new MemoryLog();
+
+        var analytics = new EventLogAnalytics(path, log);
+        Assert.Equal(whole, File.ReadAllText(path));
+        Assert.Equal(torn + "\n", File.ReadAllText(analytics.TornLinesPath));
+        Assert.Contains("torn line", Assert.Single(log.Lines));
+
+        analytics.GameStarted("StartStage2");
+        Assert.Equal(2, AssertJsonLines(path));
+    }
+
+    [DiskFact]
+    public void On_a_full_disk_an_event_goes_in_whole_or_not_at_all()
+    {
+        using var disk = SmallDisk.TryMount(64, out _)!;
+        var path = disk.File("events.jsonl");
+        var log = new MemoryLog();
+        var analytics = new EventLogAnalytics(path, log);
+        analytics.GameStarted("StartStage1");
+
+        // The file's last page has room left; long events fill it until one fits only in part.
+        disk.Fill(leaveBytes: 0);
+        for (int i = 0; i < 5; i++)
+            analytics.GameFinished(true, 1f, "StartStage" + new string('9', 1500));
+        Assert.Contains("cannot be written", Assert.Single(log.Lines));
+        int fitted = AssertJsonLines(path);
+        Assert.InRange(fitted, 2, 5);
+        Assert.True(new FileInfo(path).Length <= 4096);
+
+        disk.Free();
+        analytics.GameStarted("StartStage2");
+        Assert.Equal(fitted + 1, AssertJsonLines(path));
+    }
+
+    /// <summary>Checks that the file is whole JSON lines and gives how many.</summary>
+    private static int AssertJsonLines(string path)
+    {
+        var text = File.ReadAllText(path);
+        Assert.EndsWith("\n", text);
+        var lines = text.TrimEnd('\n').Split('\n');
+        foreach (var line in lines)
+            using (JsonDocument.Parse(line)) { }
+        return lines.Length;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Platform;
 using Engine.Settings;
+using Tests.Shared;
 
 namespace Engine.Tests.Settings;
 
@@ -108,6 +109,7 @@ public class FileSettingsStoreTests : IDisposable
         Assert.False(File.Exists(StorePath));
         var aside = StorePath + ".unreadable-20240506T123015Z";
         Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(aside, store.SetAsideFile);
         var line = Assert.Single(_log.Lines);
         Assert.Contains(StorePath, line);
         Assert.Contains(aside, line);
@@ -171,6 +173,55 @@ public class FileSettingsStoreTests : IDisposable
 
         Assert.Equal(6, store.GetInt("coins"));
         Assert.Contains("could not be saved", Assert.Single(_log.Lines));
+        Assert.Equal("a file stands where the save folder should be.", store.SaveFault);
+    }
+
+    [Fact]
+    public void A_folder_where_the_file_should_be_is_named_as_the_reason_until_a_flush_saves()
+    {
+        Directory.CreateDirectory(StorePath);
+        var store = Open();
+        store.SetInt("coins", 5);
+        store.Flush();
+        Assert.Equal("a folder stands where the save file should be.", store.SaveFault);
+
+        Directory.Delete(StorePath);
+        store.Flush();
+        Assert.Null(store.SaveFault);
+        Assert.Equal(5, Open().GetInt("coins"));
+    }
+
+    [DiskFact]
+    public void A_full_disk_is_named_as_the_reason_and_the_old_file_stays_whole()
+    {
+        using var disk = SmallDisk.TryMount(64, out _)!;
+        var path = disk.File("settings.dat");
+        var store = new FileSettingsStore(path, _log);
+        store.SetInt("coins", 42);
+        store.Flush();
+        var before = File.ReadAllBytes(path);
+
+        disk.Fill();
+        store.SetString("big", new string('x', 32_000));
+        store.Flush();
+        Assert.Equal("the disk is full.", store.SaveFault);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+
+        disk.Free();
+        store.Flush();
+        Assert.Null(store.SaveFault);
+        Assert.Equal(32_000, new FileSettingsStore(path, _log).GetString("big").Length);
+    }
+
+    [DiskFact]
+    public void A_read_only_disk_is_named_as_the_reason()
+    {
+        using var disk = SmallDisk.TryMount(64, out _, readOnly: true)!;
+        var store = new FileSettingsStore(disk.File("settings.dat"), _log);
+        store.SetInt("coins", 1);
+        store.Flush();
+        Assert.Equal("the disk is read-only.", store.SaveFault);
     }
 
     [Fact]
