@@ -44,6 +44,8 @@ public static partial class Utilities
         if (typeof(T) != typeof(byte[]) && typeof(T) != typeof(NFTDatas[]))
             throw new NotSupportedException($"{typeof(T).Name} has no stored form.");
 
+        if (IsNullRootMessage(bytes))
+            return default!;
         if (ownFormFirst && typeof(T) == typeof(NFTDatas[]) && TryReadOwnRecords(bytes, out var own)) return (T)(object)own;
         if (ownFormFirst && typeof(T) == typeof(byte[]) && TryReadOwnByteArray(bytes, out var array)) return (T)(object)array.ToArray();
 
@@ -60,6 +62,23 @@ public static partial class Utilities
         {
             throw new StoredDataException($"The stored message is broken: {e.Message}", e);
         }
+    }
+
+    // A message whose root is a null record: the header, the null and the message end. The decoder looks for an
+    // object under the root's id and finds none, yet the format allows it, and it reads as no value at all.
+    private static bool IsNullRootMessage(byte[] bytes)
+    {
+        const int header = 17;
+        if (bytes.Length < header + 2 || bytes[0] != 0x00 || BitConverter.ToInt32(bytes, 9) != 1 || BitConverter.ToInt32(bytes, 13) != 0)
+            return false;
+        int end = bytes[header] switch
+        {
+            0x0A => header + 1,                                                               // ObjectNull
+            0x0D when bytes[header + 1] == 1 => header + 2,                                   // ObjectNullMultiple256 of one
+            0x0E when bytes.Length >= header + 6 && BitConverter.ToInt32(bytes, header + 1) == 1 => header + 5, // ObjectNullMultiple of one
+            _ => -1,
+        };
+        return end > 0 && end < bytes.Length && bytes[end] == 0x0B;
     }
 
     // What the decoder and the record accessors raise for malformed input (IOException covers a string length
@@ -144,9 +163,11 @@ public static partial class Utilities
             throw new StoredDataException($"The stored bytes are not a valid gzip stream: {e.Message}", e);
         }
 
-        // The inflater takes a stream cut short for a complete one, so the trailer is checked here: a cut stream
-        // would lose the end of the collection without a word.
-        if (size != (uint)output.Length || crc != System.IO.Hashing.Crc32.HashToUInt32(output))
+        // The inflater checks the trailer of every member it finishes, which is every member but the last when
+        // more follow; but it takes a stream cut short for a complete one, so the last member's trailer is
+        // checked here against the end of the output that member made: its size is the trailer's, its CRC must agree.
+        // A cut stream ends in deflate bytes instead, which match only by a chance of one in four billion.
+        if (size > (uint)output.Length || crc != System.IO.Hashing.Crc32.HashToUInt32(output.AsSpan(output.Length - (int)size)))
             throw new StoredDataException("The stored gzip stream is cut short or has bytes after its end.");
         return output;
     }

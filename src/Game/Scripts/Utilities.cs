@@ -20,6 +20,7 @@ public static partial class Utilities
     {
         if (typeof(T) == typeof(NFTDatas[]) && TryDeCompressOwn(data, out var own)) return (T)(object)own;
         var compressed = DeSerialize<byte[]>(data);
+        if (compressed is null) return default!;
         // Going through Base64 again, as the layers are defined, would only copy the same bytes.
         return ReadMessage<T>(Decompress(compressed));
     }

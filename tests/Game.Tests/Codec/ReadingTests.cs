@@ -95,6 +95,31 @@ public class ReadingTests
         gzip[9] = 0x03; // operating system: Unix
         AssertSame(Cats, Utilities.DeCompressSerialize<NFTDatas[]>(Convert.ToBase64String(OtherWriter.WrapBytes(gzip))));
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_stream_of_several_gzip_members_reads_as_their_bytes_joined(int members)
+    {
+        var inner = Utilities.DataToByte(Cats);
+        int cut = inner.Length / members;
+        var gzip = Enumerable.Range(0, members)
+            .SelectMany(m => Utilities.Compress(inner[(m * cut)..(m == members - 1 ? inner.Length : (m + 1) * cut)]))
+            .ToArray();
+        AssertSame(Cats, Utilities.DeCompressSerialize<NFTDatas[]>(Convert.ToBase64String(OtherWriter.WrapBytes(gzip))));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x0A })]
+    [InlineData(new byte[] { 0x0D, 1 })]
+    [InlineData(new byte[] { 0x0E, 1, 0, 0, 0 })]
+    public void A_message_whose_root_is_null_reads_as_no_array_in_either_layer(byte[] nullRecord)
+    {
+        // Header, then a null record in the root's place, then the message end.
+        byte[] message = [0x00, 1, 0, 0, 0, 0xFF, 0xFF, 0xFF, 0xFF, 1, 0, 0, 0, 0, 0, 0, 0, .. nullRecord, 0x0B];
+        Assert.Null(Utilities.DeCompressSerialize<NFTDatas[]>(OtherWriter.StoredText(message)));
+        Assert.Null(Utilities.DeCompressSerialize<NFTDatas[]>(Convert.ToBase64String(message)));
+    }
 }
 
 /// <summary>The codec reads its own form directly; these hold that path to the general reader's answer.</summary>
