@@ -98,6 +98,14 @@ public static class PrefDatas
         store.Flush();
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to an integer slot and stores the sum, held at the ends of the 32-bit range:
+    /// a balance or a stage that wrapped around would read as a corrupted one, negative coins or a negative stage.
+    /// </summary>
+    public static void AddValue(ePrefType t, int amount) => SetValue(t, SaturatingAdd(GetValue(t), amount));
+
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+
     private static bool IsIntSlot(ePrefType t) =>
         (uint)t <= LastIntSlot && (IntSlotMask & (1u << (int)t)) != 0;
 }

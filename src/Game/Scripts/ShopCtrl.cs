@@ -65,7 +65,7 @@ public sealed class ShopCtrl : Component
 
     public void BuyMoneyComplete()
     {
-        PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) + CoinPackCoins);
+        PrefDatas.AddValue(ePrefType.Puzzle_Money, CoinPackCoins);
         MoneyUiCtrl.ApplyAll();
         _Warning?.ApplyGuide("Buy Complete.");
     }

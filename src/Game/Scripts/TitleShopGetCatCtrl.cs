@@ -96,7 +96,7 @@ public sealed class TitleShopGetCatCtrl : Component
         }
 
         StartRoutine(Get());
-        PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) - Price);
+        PrefDatas.AddValue(ePrefType.Puzzle_Money, -Price);
         MoneyUiCtrl.ApplyAll();
     }
 

@@ -134,6 +134,24 @@ public class NFTLoaderTests
         Assert.Equal(broken + "\n@@@", game.Store.GetString(NFTLoader.UnreadableCollectionKey));
     }
 
+    [Theory]
+    [InlineData(false, "5")]
+    [InlineData(true, "2.5")]
+    public void A_collection_stored_as_a_number_is_kept_aside_and_logged_not_overwritten_silently(bool real, string kept)
+    {
+        using var game = new LoaderFixture();
+        game.Start();
+        if (real) game.Store.SetFloat("NINVEN", 2.5f); else game.Store.SetInt("NINVEN", 5);
+        game.Store.Flush();
+
+        var loader = game.Start();
+
+        Assert.Equal([0, 4501], loader.GetMyNFTDatas().Keys);
+        Assert.Equal(kept, game.Store.GetString(NFTLoader.UnreadableCollectionKey));
+        Assert.Contains(game.Log.Lines, l => l.Contains(NFTLoader.UnreadableCollectionKey) && l.Contains(kept));
+        Assert.Equal([0], game.StoredNumbers());
+    }
+
     [Fact]
     public void Only_the_first_loader_of_a_world_is_published_but_every_loader_loads()
     {

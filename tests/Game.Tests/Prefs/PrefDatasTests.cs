@@ -51,6 +51,19 @@ public class PrefDatasTests : IDisposable
         Assert.Equal(777, store.GetInt(key));
     }
 
+    [Theory]
+    [InlineData(2_147_483_637, 35, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 50, -100, int.MinValue)]
+    [InlineData(100, -100, 0)]
+    [InlineData(-5, 35, 30)]
+    public void Adding_to_a_stored_count_holds_at_the_ends_of_the_range_instead_of_wrapping(int stored, int amount, int result)
+    {
+        PrefDatas.SetValue(ePrefType.Puzzle_Money, stored);
+        PrefDatas.AddValue(ePrefType.Puzzle_Money, amount);
+        Assert.Equal(result, Restart().GetInt("Money"));
+    }
+
     [Fact]
     public void The_owned_collection_text_reads_empty_when_fresh_and_outlives_a_restart()
     {

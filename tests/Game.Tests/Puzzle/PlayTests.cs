@@ -1,3 +1,4 @@
+using Game.Scripts;
 using Game.Scripts.NFT;
 using Game.Scripts.Puzzle;
 
@@ -109,6 +110,20 @@ public sealed class PlayTests
 
         game.Host.PressKey(Engine.Input.Key.Right);
         Assert.Equal(1, game.Stage);
+    }
+
+    [Fact]
+    public void A_win_at_the_top_of_the_range_keeps_stage_and_coins_at_their_largest()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("P_Top", 3, 3)], stage: int.MaxValue);
+        game.Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Money_Key, 2_147_483_637);
+        foreach (var t in game.Tiles.ToArray()) game.Tap(t);
+        game.Wait(0.6f);
+
+        Assert.Equal("Popup_Win", game.ShownPopup);
+        Assert.Equal(int.MaxValue, game.Stage);
+        Assert.Equal(int.MaxValue, game.Coins);
+        Assert.Equal("Stage2147483647", StageTMP.Format(game.Stage));
     }
 
     [Fact]

@@ -93,7 +93,7 @@ public sealed class CharacterSellCtrl : Component
 
         SceneObject.SetActive(false);
         if (_CurrentUiData is not null) _DataCtrl?.ApplySell(_CurrentUiData);
-        PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) + GetPrice());
+        PrefDatas.AddValue(ePrefType.Puzzle_Money, GetPrice());
         loader.RemoveNFTData(_CurrentData.Number);
         if (_CurrentUiData is not null) World.Destroy(_CurrentUiData.SceneObject);
     }

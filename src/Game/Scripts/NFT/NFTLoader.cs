@@ -51,6 +51,7 @@ public sealed class NFTLoader : Component
         }
         AllNFTList.Add(0, NFTDatas.CreateStartingCat());
 
+        SetAsideWrongKind();
         if (PrefDatas.GetValueStr(ePrefType.NFT_Inven) == "")
             StoreStartingCollection();
 
@@ -124,6 +125,26 @@ public sealed class NFTLoader : Component
             StoreStartingCollection();
             return Utilities.DeCompressSerialize<NFTDatas[]>(PrefDatas.GetValueStr(ePrefType.NFT_Inven));
         }
+    }
+
+    // A collection stored as a number reads as the empty text, which would pass for a first start and be
+    // overwritten without a trace; it is kept aside like any other unreadable collection.
+    private void SetAsideWrongKind()
+    {
+        var settings = World.Platform.Settings;
+        const string key = PrefDatas.Pref_NFT_Inven_Key;
+        const string absent = "\0";
+        if (!settings.HasKey(key) || settings.GetString(key, absent) != absent) return;
+
+        const int noInt = int.MinValue;
+        int asInt = settings.GetInt(key, noInt);
+        var (kind, text) = asInt != noInt || settings.GetInt(key, 0) == noInt
+            ? ("an integer", asInt.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            : ("a real number", settings.GetFloat(key).ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        KeepUnreadable(text);
+        World.Platform.Log.Log(
+            $"The stored cat collection could not be read (it is {kind}, {text}, not a text); it is kept under {UnreadableCollectionKey} and the collection starts anew.");
+        StoreStartingCollection();
     }
 
     // Each unreadable text goes on a line of its own, so a second failure does not bury the first.

@@ -224,8 +224,8 @@ public sealed partial class PuzzleTileModule
         popup?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Win);
         var reward = popup?.GetRewardTMP(PuzzlePopupModule.ePuzzlePopupType.Win);
         if (reward is not null) reward.Text = "+ " + WinReward;
-        PrefDatas.SetValue(ePrefType.Puzzle_StageLevel, PrefDatas.GetValue(ePrefType.Puzzle_StageLevel) + 1);
-        PrefDatas.SetValue(ePrefType.Puzzle_Money, PrefDatas.GetValue(ePrefType.Puzzle_Money) + WinReward);
+        PrefDatas.AddValue(ePrefType.Puzzle_StageLevel, 1);
+        PrefDatas.AddValue(ePrefType.Puzzle_Money, WinReward);
     }
 
     /// <summary>The end of a game: a full bar or a falling tile at its end line.</summary>
