@@ -12,6 +12,7 @@ public interface IHttpClient
 public sealed class HttpTextRequest : IEngineOperation
 {
     private volatile bool _done;
+    private readonly TaskCompletionSource _finished = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public HttpTextRequest(string url) => Url = url;
 
@@ -31,17 +32,22 @@ public sealed class HttpTextRequest : IEngineOperation
     /// <summary>True once an answer came back, error statuses included; false when none could be had.</summary>
     public bool Succeeded => _done && Error is null;
 
+    /// <summary>Completes when the request is done, for whoever waits beside the frame rather than polling it.</summary>
+    public Task Finished => _finished.Task;
+
     public void Complete(string text, int statusCode = 200)
     {
         Text = text;
         StatusCode = statusCode;
         _done = true;
+        _finished.TrySetResult();
     }
 
     public void Fail(string error)
     {
         Error = error;
         _done = true;
+        _finished.TrySetResult();
     }
 }
 
@@ -64,7 +70,10 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
     public SystemHttpClient(TimeSpan? timeout = null)
     {
         // Answers the game asks for are a few bytes; a server that sends far more is cut off rather than buffered.
-        _client = new HttpClient { Timeout = timeout ?? TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = 1 << 20 };
+        // Redirects are not followed: the address asked is fixed by the game, and an answer from wherever a
+        // redirect points (another host, a local service) is not the answer the game asked for.
+        var handler = new SocketsHttpHandler { AllowAutoRedirect = false };
+        _client = new HttpClient(handler) { Timeout = timeout ?? TimeSpan.FromSeconds(10), MaxResponseContentBufferSize = 1 << 20 };
     }
 
     public HttpTextRequest Get(string url)
@@ -85,8 +94,14 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         try
         {
             using var response = await _client.GetAsync(uri).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status is >= 300 and < 400)
+            {
+                request.Fail($"the server redirected ({status}) to {response.Headers.Location?.ToString() ?? "nowhere"}; redirects are not followed");
+                return;
+            }
             // A server that answered, even with an error status, has said something; only no answer is a failure.
-            request.Complete(await response.Content.ReadAsStringAsync().ConfigureAwait(false), (int)response.StatusCode);
+            request.Complete(await response.Content.ReadAsStringAsync().ConfigureAwait(false), status);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
         {

@@ -123,15 +123,37 @@ public sealed class VersionCheck : Component
     public static string FailureLine(string url, string? reason) =>
         $"Version check {ErrorText}: no answer from {url}" + (string.IsNullOrEmpty(reason) ? "" : $" ({ForLog(reason)})");
 
-    /// <summary>The answer as one short printable line, so a hostile body cannot flood or forge log lines.</summary>
-    private static string ForLog(string body)
+    /// <summary>
+    /// The answer as one short printable line, so a hostile body cannot flood or forge log lines nor hide or
+    /// reorder text on a terminal: control, format (zero-width, bidirectional overrides), separator other than
+    /// the plain space, and lone surrogate characters are written as escapes, and so is the backslash that starts one.
+    /// </summary>
+    internal static string ForLog(string body)
     {
         var sb = new StringBuilder();
-        foreach (char c in body.Length > LongestLoggedAnswer ? body[..LongestLoggedAnswer] : body)
-            sb.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
+        string shown = body.Length > LongestLoggedAnswer ? body[..LongestLoggedAnswer] : body;
+        for (int i = 0; i < shown.Length; i++)
+        {
+            char c = shown[i];
+            bool pair = char.IsHighSurrogate(c) && i + 1 < shown.Length && char.IsLowSurrogate(shown[i + 1]);
+            if (pair)
+            {
+                var category = CharUnicodeInfo.GetUnicodeCategory(shown, i);
+                if (Escaped(category)) sb.Append($"\\U{char.ConvertToUtf32(c, shown[i + 1]):x8}");
+                else sb.Append(c).Append(shown[i + 1]);
+                i++;
+            }
+            else if (c == '\\') sb.Append("\\\\");
+            else if (c != ' ' && Escaped(CharUnicodeInfo.GetUnicodeCategory(c))) sb.Append($"\\u{(int)c:x4}");
+            else sb.Append(c);
+        }
         if (body.Length > LongestLoggedAnswer) sb.Append('…');
         return sb.ToString();
     }
+
+    private static bool Escaped(UnicodeCategory category) => category is UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.SpaceSeparator or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator
+        or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned;
 
     private void SetAlpha(float alpha)
     {

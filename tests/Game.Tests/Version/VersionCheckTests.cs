@@ -19,6 +19,8 @@ public sealed class VersionCheckTests
         public readonly SceneObject Prompt;
         public readonly CanvasGroup Group;
 
+        private readonly RecordingHttp _http = new(new SystemHttpClient(TimeSpan.FromSeconds(60)));
+
         public Check(string endpoint, string version)
         {
             App = new FixedAppInfo { Version = version };
@@ -27,7 +29,7 @@ public sealed class VersionCheckTests
                 Settings = new MemorySettingsStore(),
                 Resources = Game.Resources.EmbeddedResources.Shipped,
                 App = App,
-                Http = new SystemHttpClient(TimeSpan.FromSeconds(5)),
+                Http = _http,
                 Log = new MemoryLog(),
             });
             using (Host.World.Batch())
@@ -48,19 +50,30 @@ public sealed class VersionCheckTests
 
         public IReadOnlyList<string> Log => Host.Log.Lines;
 
-        /// <summary>Steps until the answer has been weighed: the answer arrives beside the frame, over a real socket.</summary>
+        /// <summary>
+        /// Waits for the answer, which arrives beside the frame over a real socket, then steps: the check's
+        /// routine sees the finished request on the next step and weighs it there.
+        /// </summary>
         public Check Settle()
         {
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (!Log.Any(l => l.StartsWith("Version check ERROR", StringComparison.Ordinal) || l.StartsWith("Check Version : ", StringComparison.Ordinal)))
-            {
-                if (DateTime.UtcNow > deadline) throw new TimeoutException("The version check never finished.");
-                Host.Step();
-                Thread.Sleep(2);
-            }
-
             Host.Step();
+            var request = Assert.Single(_http.Requests);
+            Assert.True(request.Finished.Wait(TimeSpan.FromMinutes(2)), "the request never finished");
+            Host.Step(2);
             return this;
+        }
+    }
+
+    /// <summary>The real client, with the requests it was asked for kept.</summary>
+    private sealed class RecordingHttp(IHttpClient inner) : IHttpClient
+    {
+        public readonly List<HttpTextRequest> Requests = new();
+
+        public HttpTextRequest Get(string url)
+        {
+            var request = inner.Get(url);
+            Requests.Add(request);
+            return request;
         }
     }
 
@@ -102,10 +115,10 @@ public sealed class VersionCheckTests
     [Fact]
     public void A_refused_connection_logs_the_failure_and_an_error_page_is_read_as_an_answer_both_keeping_the_prompt_hidden()
     {
-        int port = VersionServer.FreePort();
-        var refused = new Check($"http://127.0.0.1:{port}", "1.0").Settle();
+        using var closed = VersionServer.ClosedPort(out var nowhere);
+        var refused = new Check(nowhere, "1.0").Settle();
         var line = Assert.Single(refused.Log, l => l.Contains(VersionCheck.ErrorText));
-        Assert.StartsWith($"Version check ERROR: no answer from http://127.0.0.1:{port}/version/version.html", line);
+        Assert.StartsWith($"Version check ERROR: no answer from {nowhere}/version/version.html", line);
         Assert.False(refused.Prompt.ActiveSelf);
         Assert.Equal(0f, refused.Group.Alpha);
 
@@ -117,6 +130,25 @@ public sealed class VersionCheckTests
         Assert.Equal(0f, failed.Group.Alpha);
     }
 
+    [Theory]
+    [InlineData(301)]
+    [InlineData(302)]
+    [InlineData(303)]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void A_redirect_is_not_followed_and_counts_as_no_answer(int status)
+    {
+        using var elsewhere = new VersionServer("9.9");
+        using var server = new VersionServer("", status, location: elsewhere.Address + "/version/version.html");
+        var check = new Check(server.Address, "1.0").Settle();
+
+        Assert.Empty(elsewhere.Paths);
+        var line = Assert.Single(check.Log, l => l.Contains(VersionCheck.ErrorText));
+        Assert.Contains($"redirected ({status})", line);
+        Assert.DoesNotContain(check.Log, l => l.StartsWith("Check Version : ", StringComparison.Ordinal));
+        Assert.False(check.Prompt.ActiveSelf);
+    }
+
     [Fact]
     public void A_long_hostile_answer_reaches_the_log_as_one_short_line()
     {
@@ -126,6 +158,20 @@ public sealed class VersionCheckTests
         Assert.DoesNotContain('\n', line);
         Assert.True(line.Length < 120, line);
         Assert.False(check.Prompt.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("1.0\u200B", "1.0\\u200b")]                  // zero-width space
+    [InlineData("1.0\u202Eevil", "1.0\\u202eevil")]          // right-to-left override
+    [InlineData("1.0\u2028forged", "1.0\\u2028forged")]      // line separator
+    [InlineData("1.0\u2029\u0085", "1.0\\u2029\\u0085")]     // paragraph separator, next line
+    [InlineData("\uFEFF1.0\u00A0", "\\ufeff1.0\\u00a0")]       // byte order mark, no-break space
+    [InlineData("1.0\r\u001b[2J", "1.0\\u000d\\u001b[2J")]     // carriage return, terminal escape
+    [InlineData("a\\u000ab", "a\\\\u000ab")]                   // a backslash cannot pose as an escape
+    [InlineData("1.0 🐱", "1.0 🐱")]                             // a plain space and a pair that draws stay as they are
+    public void The_logged_answer_escapes_characters_that_hide_reorder_or_break_text(string answer, string logged)
+    {
+        Assert.Equal(logged, VersionCheck.ForLog(answer));
     }
 
     [Fact]

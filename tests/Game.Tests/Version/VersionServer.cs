@@ -4,52 +4,73 @@ using System.Text;
 
 namespace Game.Tests.Version;
 
-/// <summary>A real HTTP server on 127.0.0.1 that answers every GET with one body and status, and notes the paths asked.</summary>
+/// <summary>
+/// A real HTTP server on 127.0.0.1 that answers every GET with one status, body and headers, and notes the paths
+/// asked. It listens on a port the system picked and holds it from start to end, so no other test can take it.
+/// </summary>
 internal sealed class VersionServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly string _body;
     private readonly int _status;
+    private readonly string _headers;
+    private readonly List<string> _paths = new();
 
-    public VersionServer(string body, int status = 200)
+    public VersionServer(string body, int status = 200, string? location = null)
     {
         _body = body;
         _status = status;
-        Port = FreePort();
-        _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+        _headers = location is null ? "" : $"Location: {location}\r\n";
         _listener.Start();
         _ = Serve();
     }
 
-    public int Port { get; }
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
     public string Address => $"http://127.0.0.1:{Port}";
-    public List<string> Paths { get; } = new();
 
-    public static int FreePort()
+    public string[] Paths { get { lock (_paths) return _paths.ToArray(); } }
+
+    /// <summary>An address where nothing listens, held for the caller's lifetime so that nothing starts to: a bound socket that never listens refuses every connection.</summary>
+    public static Socket ClosedPort(out string address)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        address = $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}";
+        return socket;
     }
 
     private async Task Serve()
     {
-        while (_listener.IsListening)
+        while (true)
         {
-            HttpListenerContext context;
-            try { context = await _listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
-
-            lock (Paths) Paths.Add(context.Request.Url!.AbsolutePath);
-            var bytes = Encoding.UTF8.GetBytes(_body);
-            context.Response.StatusCode = _status;
-            context.Response.ContentType = "text/html";
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            TcpClient client;
+            try { client = await _listener.AcceptTcpClientAsync(); }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException) { return; }
+            _ = Answer(client);
         }
     }
 
-    public void Dispose() => _listener.Close();
+    private async Task Answer(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var reader = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
+                var requestLine = await reader.ReadLineAsync() ?? "";
+                while (!string.IsNullOrEmpty(await reader.ReadLineAsync())) { }
+                var parts = requestLine.Split(' ');
+                lock (_paths) _paths.Add(parts.Length > 1 ? parts[1] : "");
+
+                var body = Encoding.UTF8.GetBytes(_body);
+                var head = $"HTTP/1.1 {_status} Answer\r\nContent-Type: text/html; charset=utf-8\r\nContent-Length: {body.Length}\r\n{_headers}Connection: close\r\n\r\n";
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+                await stream.WriteAsync(body);
+            }
+            catch (Exception e) when (e is IOException or SocketException or ObjectDisposedException) { }
+        }
+    }
+
+    public void Dispose() => _listener.Stop();
 }
