@@ -26,7 +26,7 @@ internal sealed class PuzzleBoard
         Host.Step();
 
         var (loop, index) = LevelSet.IndexForStage(choice.Stage, Board.TileMapResources.Count, Board.TileMapResources_Loop.Count);
-        _template = (loop ? Board.TileMapResources_Loop : Board.TileMapResources)[index];
+        _template = (loop ? Board.TileMapResources_Loop : Board.TileMapResources)[index].Template;
         if (_template.Name != choice.Layout) throw new InvalidOperationException($"Stage {choice.Stage} plays {_template.Name}, not {choice.Layout}.");
         if (choice.SubLevel > 0) DealFresh();
     }

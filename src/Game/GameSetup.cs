@@ -22,6 +22,7 @@ public static class GameSetup
         world.Scenes.Register(eSceneType.Scene_Title.ToString(), TitleScene.Build);
         world.Scenes.Register(eSceneType.Scene_HLGL.ToString(), HlglScene.Build);
         world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        ResourceFaults.Install(world);
     }
 
     /// <summary>
@@ -36,15 +37,18 @@ public static class GameSetup
         // The loading bar shows once per run. A run that ended without its quit calls (a crash, a kill) left the
         // flag set, and would otherwise skip the bar for good.
         world.Platform.Settings.SetInt(GameModules.LoadingShownKey, 0);
-        if (first != eSceneType.Scene_Title) EnsureLoader(world);
-        if (!splash)
+        // Outside a frame the first scene is built at once, so a broken file shows here rather than in a step.
+        ResourceFaults.Guard(world, () =>
         {
-            world.Scenes.Load(first.ToString());
-            return;
-        }
-
-        world.Scenes.Register(BootScene.Name, BootScene.For(first.ToString()));
-        world.Scenes.Load(BootScene.Name);
+            if (first != eSceneType.Scene_Title) EnsureLoader(world);
+            if (!splash)
+            {
+                world.Scenes.Load(first.ToString());
+                return;
+            }
+            world.Scenes.Register(BootScene.Name, BootScene.For(first.ToString()));
+            world.Scenes.Load(BootScene.Name);
+        });
     }
 
     /// <summary>Set to 1, the game opens on the picture gallery instead of the title: a developers' tool, not a page.</summary>

@@ -16,6 +16,25 @@ public sealed partial class World
     public void Step()
     {
         if (InFrame) throw new InvalidOperationException("A frame is already running.");
+        try
+        {
+            RunStep();
+        }
+        catch (Exception e)
+        {
+            // The handler runs once the frame has been closed, so it may load a scene at once.
+            if (FaultHandler?.Invoke(e) != true) throw;
+        }
+    }
+
+    /// <summary>
+    /// Offered every exception a step raises, once the frame is closed; returning true means it has dealt with
+    /// it (say by loading a scene that tells the player) and the world runs on. Unhandled faults leave the step.
+    /// </summary>
+    public Func<Exception, bool>? FaultHandler { get; set; }
+
+    private void RunStep()
+    {
         MakeCurrent();
         InFrame = true;
         try

@@ -39,6 +39,7 @@ public sealed class GameModules : Component
 
     protected override void OnFrame()
     {
+        ResourceFaults.TitleRan(World);
         var input = World.Input;
         // Escape closes what is open first (the question, a panel, a page: the focus takes it); only with nothing
         // open does it quit.

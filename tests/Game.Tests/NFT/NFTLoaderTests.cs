@@ -189,7 +189,8 @@ public class NFTLoaderTests
         if (text is not null) texts["NFT_JSONDATA"] = text;
         using var game = new LoaderFixture { Resources = new TableResources(texts) };
 
-        var error = Assert.Throws<InvalidDataException>(() => game.Start());
+        var error = Assert.Throws<Engine.Platform.ResourceException>(() => game.Start());
+        Assert.Equal("NFT_JSONDATA", error.FileName);
         Assert.Contains("NFT_JSONDATA", error.Message);
         Assert.Contains(named, error.Message);
     }

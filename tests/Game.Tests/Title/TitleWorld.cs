@@ -21,7 +21,8 @@ internal sealed class TitleWorld
     public readonly FixedAppInfo App;
     public readonly CannedHttp Http;
 
-    public TitleWorld(MemorySettingsStore? settings = null, string version = "1.0", string language = "English", bool online = false, string? published = null)
+    public TitleWorld(MemorySettingsStore? settings = null, string version = "1.0", string language = "English", bool online = false, string? published = null,
+        IResources? resources = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         App = new FixedAppInfo { Version = version, SystemLanguage = language, IsNetworkReachable = online };
@@ -29,7 +30,7 @@ internal sealed class TitleWorld
         Host = new HeadlessHost(new PlatformServices
         {
             Settings = Settings,
-            Resources = EmbeddedResources.Shipped,
+            Resources = resources ?? EmbeddedResources.Shipped,
             Audio = Audio,
             App = App,
             Http = Http,

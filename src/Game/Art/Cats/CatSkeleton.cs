@@ -27,6 +27,9 @@ public static class CatSkeleton
     {
         string text = EmbeddedResources.Shipped.LoadText(ResourceName)
             ?? throw new SkeletonDataException(ResourceName + ".json", "the resource is missing from the game");
-        return SkeletonJson.Read(ResourceName + ".json", text, CatPictures.Find);
+        return Parse(text);
     }
+
+    /// <summary>Reads a skeleton text of this kind with the pictures it draws with; the build's resource check uses it too.</summary>
+    public static SkeletonData Parse(string text) => SkeletonJson.Read(ResourceName + ".json", text, CatPictures.Find);
 }

@@ -20,15 +20,20 @@ public static class LevelTemplates
     /// <summary>Icons are drawn for a tile of this many units and scaled with the tile.</summary>
     private const float IconReferenceTile = 130f;
 
-    private static readonly ConditionalWeakTable<IResources, Lazy<(List<SceneObject> Main, List<SceneObject> Loop)>> Cache = new();
+    private static readonly ConditionalWeakTable<IResources, Lazy<(List<LevelTemplate> Main, List<LevelTemplate> Loop)>> Cache = new();
 
-    /// <summary>Both lists of the shipped (or given) resources as templates, in manifest order.</summary>
-    public static (List<SceneObject> Main, List<SceneObject> Loop) ForResources(IResources resources) =>
-        Cache.GetValue(resources, r => new Lazy<(List<SceneObject>, List<SceneObject>)>(() =>
+    /// <summary>
+    /// Both lists of the shipped (or given) resources, in manifest order. Only the manifest is read here; each
+    /// layout is read when a stage first plays it.
+    /// </summary>
+    /// <exception cref="LevelLayoutException">The manifest is missing or faulty.</exception>
+    public static (List<LevelTemplate> Main, List<LevelTemplate> Loop) ForResources(IResources resources) =>
+        Cache.GetValue(resources, r => new Lazy<(List<LevelTemplate>, List<LevelTemplate>)>(() =>
         {
-            var set = LevelSet.Load(r);
-            return (set.TileMapResources.Select(Build).ToList(), set.TileMapResources_Loop.Select(Build).ToList());
-        })).Value;
+            var manifest = LevelManifest.Load(r);
+            return (manifest.TileMapResources.Select(n => new LevelTemplate(r, n)).ToList(),
+                manifest.TileMapResources_Loop.Select(n => new LevelTemplate(r, n)).ToList());
+        }, LazyThreadSafetyMode.PublicationOnly)).Value;
 
     public static SceneObject Build(LevelLayout layout)
     {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Platform;
 
 namespace Game.Scripts.NFT;
 
@@ -12,11 +13,11 @@ internal static class CatalogueReader
 
     private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
 
-    /// <exception cref="InvalidDataException">The resource is missing, is not the catalogue's JSON, or breaks its rules.</exception>
+    /// <exception cref="ResourceException">The resource is missing, is not the catalogue's JSON, or breaks its rules.</exception>
     public static List<NFTDatas> Read(string? text)
     {
         if (text is null)
-            throw new InvalidDataException($"The catalogue resource \"{ResourceName}\" is missing.");
+            throw new ResourceException(ResourceName, "the catalogue resource is missing");
 
         NFTSpineDatas? root;
         try
@@ -25,11 +26,11 @@ internal static class CatalogueReader
         }
         catch (JsonException e)
         {
-            throw new InvalidDataException($"The catalogue resource \"{ResourceName}\" is not valid: {e.Message}", e);
+            throw new ResourceException(ResourceName, $"the catalogue is not valid JSON of cats: {e.Message}", e);
         }
 
         var cats = root?.attributes
-            ?? throw new InvalidDataException($"The catalogue resource \"{ResourceName}\" has no \"attributes\" list of cats.");
+            ?? throw new ResourceException(ResourceName, "the catalogue has no \"attributes\" list of cats");
 
         var records = new List<NFTDatas>(cats.Count);
         var numbers = new HashSet<int>();
@@ -64,10 +65,9 @@ internal static class CatalogueReader
 
         foreach (var rank in Enum.GetValues<eNFTRank>())
             if (!records.Any(r => r.Rank == rank))
-                throw new InvalidDataException($"The catalogue resource \"{ResourceName}\" has no cat of rank {rank}.");
+                throw new ResourceException(ResourceName, $"the catalogue has no cat of rank {rank}");
         return records;
     }
 
-    private static InvalidDataException Fault(int index, string fault) =>
-        new($"The catalogue resource \"{ResourceName}\": cat {index} {fault}.");
+    private static ResourceException Fault(int index, string fault) => new(ResourceName, $"cat {index} {fault}");
 }

@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Scripts.Sound;
+using Game.Scenes.Puzzle;
 using Game.Scripts.Puzzle.Layouts;
 using Game.Scripts.Puzzle.Solving;
 
@@ -14,8 +15,8 @@ namespace Game.Scripts.Puzzle;
 /// </summary>
 public sealed partial class PuzzleTileModule : Component
 {
-    public List<SceneObject> TileMapResources = new();
-    public List<SceneObject> TileMapResources_Loop = new();
+    public List<LevelTemplate> TileMapResources = new();
+    public List<LevelTemplate> TileMapResources_Loop = new();
     public SceneObject? NextLevelImage;
     public TextLabel? NextLevelTMP;
     public SceneObject? MaskLine;
@@ -50,7 +51,7 @@ public sealed partial class PuzzleTileModule : Component
         PlayedStage = s;
         var list = s < TileMapResources.Count ? TileMapResources : TileMapResources_Loop;
         if (list.Count == 0) throw new InvalidOperationException("The puzzle has no level layouts to play.");
-        var template = list[((s % list.Count) + list.Count) % list.Count];
+        var template = list[((s % list.Count) + list.Count) % list.Count].Template;
 
         var layout = World.Instantiate(template, SceneObject);
         _CurrentPuzzle = layout.GetComponent<TilesCtrl>() ?? throw new InvalidOperationException($"The level layout {template.Name} has no TilesCtrl on its root.");

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Input;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Art;
+using Game.Scripts.Common;
+
+namespace Game.Scenes.Fault;
+
+/// <summary>
+/// The screen of a broken game file: which file, what is wrong with it, and the ways on. Plain colours, text and
+/// buttons only, so that it stands whatever resource failed.
+/// </summary>
+public static class FaultScene
+{
+    public const string Name = "Scene_Fault";
+    public const string Heading = "A game file is broken";
+    public const string Advice = "Installing the game again should mend it.";
+
+    public static void Build(Scene scene)
+    {
+        var world = World.Current;
+        var (fault, offerTitle) = ResourceFaults.Current(world);
+        var screen = Ui.Screen(world, "Canvas_Fault", 0);
+        var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
+        sky.Color = Palette.Plum;
+
+        var panel = Ui.Rect(screen, "Panel", new Vector2(960, 1080), new Vector2(0, 120));
+        var backing = panel.AddComponent<Image>();
+        backing.Color = Palette.Ink;
+
+        Ui.Label(panel, "Heading", Heading, new Vector2(900, 110), new Vector2(0, 420), 72, Palette.Gold);
+        Ui.Label(panel, "FileCaption", "The file", new Vector2(880, 60), new Vector2(0, 290), 44, Palette.CreamShade);
+        Ui.Label(panel, "File", fault is null ? "" : ResourceFaults.FileOf(fault), new Vector2(880, 80), new Vector2(0, 220), 50, Palette.Cream);
+        Ui.Label(panel, "FaultCaption", "What is wrong", new Vector2(880, 60), new Vector2(0, 120), 44, Palette.CreamShade);
+        var what = Ui.Label(panel, "Fault", fault?.Fault ?? "", new Vector2(880, 380), new Vector2(0, -100), 44, Palette.Cream);
+        what.VerticalAlign = TextVerticalAlign.Top;
+        Ui.Label(panel, "Advice", Advice, new Vector2(880, 60), new Vector2(0, -420), 40, Palette.Pink);
+
+        var ctrl = screen.AddComponent<FaultScreenCtrl>();
+        float quitX = offerTitle ? 230 : 0;
+        if (offerTitle)
+            ctrl.Btt_Title = Ui.Button(screen, "Btt_Title", InterfaceArt.ButtonGreen, new Vector2(380, 150), new Vector2(-230, -640), "Title",
+                onClick: ctrl.ToTitle);
+        ctrl.Btt_Quit = Ui.Button(screen, "Btt_Quit", InterfaceArt.ButtonRed, new Vector2(380, 150), new Vector2(quitX, -640), "Quit",
+            onClick: ctrl.Quit);
+    }
+}
+
+/// <summary>The fault screen's ways on: back to the title, or out; the back key quits as it does everywhere.</summary>
+public sealed class FaultScreenCtrl : Component
+{
+    public Button? Btt_Title;
+    public Button? Btt_Quit;
+
+    public void ToTitle() => World.Scenes.Load(eSceneType.Scene_Title.ToString());
+
+    public void Quit() => World.Platform.App.Quit();
+
+    protected override void OnFrame()
+    {
+        if (World.Input.GetKeyDown(Key.Escape)) Quit();
+    }
+}
