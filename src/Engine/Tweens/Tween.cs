@@ -100,6 +100,9 @@ public sealed class Tween
         if (!IsActive) return false;
         double elapsed = now - StartTime - Delay;
         if (elapsed < -1e-9) return true;
+        // A start that rounding puts a hair before its moment counts as the moment itself; left negative, it
+        // would land at the end of the loop before it and show the tween's end value for one frame.
+        elapsed = Math.Max(0, elapsed);
         if (!Started) Begin();
 
         // Durations arrive as floats (0.1f is a hair over 0.1), so the end allows for that rounding, not just for doubles'.

@@ -41,6 +41,22 @@ public sealed class WarningModulesTests
     }
 
     [Fact]
+    public void A_notice_shown_between_frames_holds_without_a_blink_until_it_fades()
+    {
+        var (host, guide, _, text) = MakeGuide();
+        host.Step();
+        guide.ApplyGuide("Ready");
+        var alphas = new List<float>();
+        for (int i = 0; i < 80; i++)
+        {
+            host.Step();
+            alphas.Add(text.Alpha);
+        }
+        // Never back up once it has begun to fade, and never out before it has faded.
+        for (int i = 1; i < alphas.Count; i++) Assert.True(alphas[i] <= alphas[i - 1] && alphas[i] > 0.5f, $"frame {i}: {alphas[i - 1]} then {alphas[i]}");
+    }
+
+    [Fact]
     public void A_new_notice_during_one_replaces_its_text_and_starts_the_hold_again()
     {
         var (host, guide, backing, text) = MakeGuide();

@@ -99,7 +99,9 @@ public static class CommonSceneParts
             text.FontSize = 60f;
             text.Color = Color.White;
 
-            return obj.AddComponent<WarningModules>();
+            var warning = obj.AddComponent<WarningModules>();
+            obj.AddComponent<StoreNoticeCtrl>();
+            return warning;
         }
     }
 

@@ -4,6 +4,7 @@ using Engine.Scenes;
 using Game.Art;
 using Game.Scenes.Common;
 using Game.Scripts;
+using Game.Scripts.Common;
 
 namespace Game.Scenes.Title;
 
@@ -41,7 +42,7 @@ public static class TitleScene
         TitleLoading.Build(Ui.Screen(world, "Canvas_Loading", LoadingSortOrder), title);
         VersionPrompt.Build(Ui.Screen(world, "Canvas_Version", VersionSortOrder));
         modules.ErasePrompt = ErasePrompt.Build(Ui.Screen(world, "Canvas_Erase", EraseSortOrder));
-        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
+        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel).GetComponent<StoreNoticeCtrl>()!.IsTitle = true;
         AddPointerMarker(Ui.Screen(world, "Canvas_Pointer", PointerSortOrder));
         CommonSceneParts.AddFocusRing(world);
     }
