@@ -61,13 +61,7 @@ public sealed class ResourceCheckTests : IDisposable
         return text[..(at + 7)] + pos + text[(end + 1)..];
     }
 
-    private static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Game", "Resources");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        throw new DirectoryNotFoundException("The game's resource folder was not found above the test's folder.");
-    }
+    private static string FindResources() =>
+        typeof(ResourceCheckTests).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "ShippedResourceFolder").Value!;
 }
