@@ -38,22 +38,25 @@ public sealed class StoreNoticeTests : IDisposable
         public FileSettingsStore Store { get; }
         public World World => Host.World;
 
-        /// <summary>Runs, noting each notice as it appears.</summary>
+        /// <summary>Runs, noting each notice as the player would see it: shown, with the fade open and no loading bar over it.</summary>
         public void Run(float seconds)
         {
             for (int i = 0; i < (int)(seconds * 60); i++)
             {
                 Host.Step();
-                if (World.FindObjectOfType<WarningModules>() is { } w && w.IsShowing)
-                {
-                    string text = w._Text_Guide!.Text;
-                    if (Shown.Count == 0 || Shown[^1] != text || !_wasShowing) Shown.Add(text);
-                }
-                _wasShowing = World.FindObjectOfType<WarningModules>()?.IsShowing == true;
+                bool seen = World.FindObjectOfType<WarningModules>() is { IsShowing: true } && ScreenOpen();
+                if (seen && !_wasSeen) Shown.Add(World.FindObjectOfType<WarningModules>()!._Text_Guide!.Text);
+                _wasSeen = seen;
             }
         }
 
-        private bool _wasShowing;
+        private bool ScreenOpen() =>
+            World.FindObjectOfType<LoadingUiCtrl>() is null
+            && (FadeInOut.Instance?.FadeImg is not { } fade
+                || !fade.SceneObject.ActiveInHierarchy
+                || fade.SceneObject.Transform.LocalScale.X >= FadeInOut.OpenScale && !FadeInOut.Instance.IsFade);
+
+        private bool _wasSeen;
 
         public void ToPuzzleAndBack()
         {

@@ -42,22 +42,32 @@ public sealed class StoreNoticeCtrl : Component
             told.Reset = true;
     }
 
+    // Under the closed fade or the loading bar a notice would run its three seconds unseen.
+    private bool ScreenIsOpen()
+    {
+        if (FadeInOut.Instance is { } fade && (fade.IsFade || fade.FadeImg is { } img && img.SceneObject.ActiveInHierarchy
+                && img.SceneObject.Transform.LocalScale.X < FadeInOut.OpenScale))
+            return false;
+        return World.FindObjectOfType<LoadingUiCtrl>() is null;
+    }
+
     protected override void OnFrame()
     {
         var told = ToldInRun.GetOrCreateValue(World);
-        if (told.Reset && told.SaveFault) return;
-        if (_Warning is not { } warning || warning.IsShowing) return;
-
         var store = World.Platform.Settings;
+        string? fault = told.SaveFault ? null : store.SaveFault;
+        if (told.Reset && fault is null) return;
+        if (_Warning is not { } warning || warning.IsShowing || !ScreenIsOpen()) return;
+
         if (!told.Reset)
         {
             told.Reset = true;
             warning.ApplyGuide(ResetText + Path.GetFileName(store.SetAsideFile));
         }
-        else if (store.SaveFault is { } reason)
+        else
         {
             told.SaveFault = true;
-            warning.ApplyGuide(SaveFaultText + reason);
+            warning.ApplyGuide(SaveFaultText + fault);
         }
     }
 }
