@@ -1,3 +1,4 @@
+using Game.Scripts.Puzzle.Layouts;
 using ResourceCheck;
 
 namespace Game.Tests.Fault;
@@ -30,10 +31,10 @@ public sealed class ResourceCheckTests : IDisposable
 
     public static TheoryData<string, string, Func<string, string>, string> Damages => new()
     {
-        { "layout cut short", "Levels/Main_07_Towers.json", t => t[..(t.Length / 2)], "not a layout" },
-        { "field of the wrong type", "Levels/Loop_02_Wheel.json", t => t.Replace("\"TileIconSize\": ", "\"TileIconSize\": \"many\", \"Was\": "), "not a layout" },
-        { "tile off the board", "Levels/Main_00_Hello.json", t => ReplaceFirstPos(t, "[4000, 0]"), "lies outside the board" },
-        { "layout listed but missing", "Levels/Main_29_Summit.json", _ => "", "no such resource" },
+        { "layout cut short", Layout(Manifest.TileMapResources[7]), t => t[..(t.Length / 2)], "not a layout" },
+        { "field of the wrong type", Layout(Manifest.TileMapResources_Loop[2]), t => t.Replace("\"TileIconSize\": ", "\"TileIconSize\": \"many\", \"Was\": "), "not a layout" },
+        { "tile off the board", Layout(Manifest.TileMapResources[0]), t => ReplaceFirstPos(t, "[4000, 0]"), "lies outside the board" },
+        { "layout listed but missing", Layout(Manifest.TileMapResources[^1]), _ => "", "no such resource" },
         { "broken catalogue", "NFT_JSONDATA.json", t => t.Replace("{\"trait_type\":\"Number\",", "{\"trait_type\":\"Number\",\"value\":0},{\"trait_type\":\"Nothing\","), "number 0" },
         { "skeleton cut short", "Skeletons/Egg.json", t => t[..(t.Length / 3)], "" },
     };
@@ -53,6 +54,10 @@ public sealed class ResourceCheckTests : IDisposable
         Assert.Contains(fault, found.What);
         _ = damage;
     }
+
+    private static readonly LevelManifest Manifest = LevelManifest.Load(Game.Resources.EmbeddedResources.Shipped);
+
+    private static string Layout(string name) => LevelLayoutLoader.Folder + name + ".json";
 
     private static string ReplaceFirstPos(string text, string pos)
     {
