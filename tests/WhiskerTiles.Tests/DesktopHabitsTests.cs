@@ -104,8 +104,9 @@ public sealed class DesktopHabitsTests
                 string id = WindowOf(first);
                 Xdo.Run("xdotool", "windowsize", id, "400", "700");
                 WaitFor(() => Geometry(id) == (400, 700), "the window to take its new size");
-                // The game hears of the new size with its next frames' window events, as a player's resize would reach it.
-                Thread.Sleep(500);
+                // The game hears of the new size with its next frames' window events, as a player's resize would reach it;
+                // on a machine busy with other work its frames may be a while coming.
+                Thread.Sleep(2000);
                 Quit(first);
             }
 
@@ -176,7 +177,10 @@ public sealed class DesktopHabitsTests
             id = search.StandardOutput.ReadToEnd().Trim().Split('\n')[0];
             search.WaitForExit();
             // The window exists before the game has sized and shown it; it is the player's once it is on screen.
-            return id.Length > 0 && Xdo.Run("xwininfo", "-id", id).Contains("IsViewable");
+            // A window found at start may be gone a moment later (the graphics library tries and drops one), so
+            // one that cannot be asked about is looked for again.
+            try { return id.Length > 0 && Xdo.Run("xwininfo", "-id", id).Contains("IsViewable"); }
+            catch (InvalidOperationException) { return false; }
         }, "the game's window to open");
         Thread.Sleep(1000);
         return id;
