@@ -42,6 +42,8 @@ public sealed class BootTests : IDisposable
             Log = log,
         });
         var world = host.World;
+        // The right arrow clears a sub-level only with the developers' keys on; a player's arrows move the focus.
+        DeveloperKeys.Enable(world);
         GameSetup.Start(world, splash: true);
 
         // The splash waits for the art, drawn beside the frame on other threads.
