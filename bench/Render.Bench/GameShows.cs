@@ -81,7 +81,7 @@ public sealed class LargestBoardShow(GameWorld game) : IShow
         var template = board._CurrentPuzzle!.SceneObject;
         int stage = game.Settings.GetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, 1);
         var (loop, index) = LevelSet.IndexForStage(stage, board.TileMapResources.Count, board.TileMapResources_Loop.Count);
-        var layout = (loop ? board.TileMapResources_Loop : board.TileMapResources)[index];
+        var layout = (loop ? board.TileMapResources_Loop : board.TileMapResources)[index].Template;
         world.Destroy(template);
         board.CurrentTileList.Clear();
         board.SelectedTileList.Clear();

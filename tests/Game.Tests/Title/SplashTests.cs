@@ -14,10 +14,16 @@ public sealed class SplashTests
         var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
         GameSetup.Start(host.World, splash: true);
         Assert.Equal(BootScene.Name, host.World.Scenes.ActiveScene!.Name);
-        // The art is drawn on other threads; once the splash's own drawing has ended, its next frame opens the title.
-        var boot = host.World.FindObjectOfType<BootCtrl>()!;
-        await boot.WarmUp!.WaitAsync(TimeSpan.FromMinutes(1));
+        // The art is drawn once per process on other threads; once it is, the next frame opens the title.
+        await Game.Art.ArtWarmUp.Start().WaitAsync(TimeSpan.FromMinutes(1));
+        // The splash waits on its own warm-up task, which may finish a moment after the one awaited here.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
         host.Step(2);
+        while (host.World.Scenes.ActiveScene!.Name == BootScene.Name && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(5);
+            host.Step();
+        }
         Assert.Equal("Scene_Title", host.World.Scenes.ActiveScene!.Name);
     }
 }

@@ -48,9 +48,6 @@ public sealed class BootCtrl : Component
         await SceneRehearsal.Start(Next, platform.Resources);
     }
 
-    /// <summary>The drawing this splash waits for, until it has opened the next scene.</summary>
-    public Task? WarmUp => _warmUp;
-
     protected override void OnFrame()
     {
         if (Dots is not null) Dots.Text = new string('.', 1 + (int)(World.Time * 3 % 3));
