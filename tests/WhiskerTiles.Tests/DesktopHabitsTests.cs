@@ -21,8 +21,21 @@ namespace WhiskerTiles.Tests;
 
 /// <summary>The game in the real window, driven from outside with the real pointer and keyboard.</summary>
 [Collection(NativeCollection.Name)]
-public sealed class DesktopHabitsTests
+public sealed class DesktopHabitsTests : IDisposable
 {
+    // Games this test started; one left running by a failed assertion would stand on the screen for the next test.
+    private readonly List<Process> _games = new();
+
+    public void Dispose()
+    {
+        foreach (var game in _games)
+        {
+            try { if (!game.HasExited) game.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+            game.Dispose();
+        }
+    }
+
     [DesktopFact]
     public void A_quick_click_presses_a_menu_button_and_a_wheel_turn_scrolls_the_collection_under_the_pointer()
     {
@@ -151,7 +164,7 @@ public sealed class DesktopHabitsTests
         Assert.Single(lines, l => l.StartsWith("No audio device could be opened; the game runs without sound."));
     }
 
-    private static Process Game(string data, System.Collections.Concurrent.ConcurrentQueue<string>? lines = null, params (string Name, string Value)[] environment)
+    private Process Game(string data, System.Collections.Concurrent.ConcurrentQueue<string>? lines = null, params (string Name, string Value)[] environment)
     {
         DesktopLock.Acquire();
         string dll = Path.Combine(AppContext.BaseDirectory, "WhiskerTiles.dll");
@@ -160,6 +173,7 @@ public sealed class DesktopHabitsTests
         start.Environment[PlayerDataFolder.OverrideVariable] = data;
         foreach (var (name, value) in environment) start.Environment[name] = value;
         var game = Process.Start(start)!;
+        _games.Add(game);
         game.OutputDataReceived += (_, e) => { if (e.Data is not null) lines?.Enqueue(e.Data); };
         game.ErrorDataReceived += (_, e) => { if (e.Data is not null) lines?.Enqueue(e.Data); };
         game.BeginOutputReadLine();
@@ -173,7 +187,8 @@ public sealed class DesktopHabitsTests
         WaitFor(() =>
         {
             if (game.HasExited) throw new InvalidOperationException($"The game ended early with code {game.ExitCode}.");
-            using var search = Xdo.Start("xdotool", "search", "--pid", $"{game.Id}", "--name", "Whisker Tiles");
+            // --all: xdotool otherwise takes a window that meets either condition, another game's among them.
+            using var search = Xdo.Start("xdotool", "search", "--all", "--pid", $"{game.Id}", "--name", "Whisker Tiles");
             id = search.StandardOutput.ReadToEnd().Trim().Split('\n')[0];
             search.WaitForExit();
             // The window exists before the game has sized and shown it; it is the player's once it is on screen.

@@ -88,7 +88,13 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
                         }
 
                         var tile = focus.Focused?.GetComponent<TileCtrl>();
-                        Assert.NotNull(tile);
+                        if (tile is null)
+                        {
+                            // An arrow down from the bottom row reaches the item buttons, as it should: back up to the board.
+                            Press("Up");
+                            return false;
+                        }
+
                         bool wouldMatch = board.SelectedTileList.Any(t => t.GetIcon() == tile.GetIcon());
                         Press(wouldMatch ? (steps.Count % 2 == 0 ? "Right" : "Down") : "Return");
                         if (steps.Count > 40) throw new Xunit.Sdk.XunitException("no three different tiles within 40 keys: " + string.Join(' ', steps));
