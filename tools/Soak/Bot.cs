@@ -104,7 +104,15 @@ internal sealed class Bot(Player p)
             if (p.Random.NextDouble() < 0.3) p.Host.Step(p.Random.Next(1, 4));
         }
 
-        throw new StuckException($"a game at stage {p.Stage} did not end within {GameLimitSeconds} s");
+        throw new StuckException($"a game at stage {p.Stage} did not end within {GameLimitSeconds} s; {Describe(board)}");
+    }
+
+    // What the bot saw when it gave up, so a stuck game in the log says where to look.
+    private string Describe(PuzzleTileModule board)
+    {
+        int dark = board.CurrentTileList.Count(t => t.IsAlive() && !t._IsSelected && t.GetIsDim());
+        return $"tiles {board.CurrentTileList.Count}, takeable {p.TakeableTiles().Count}, covered {dark}, bar {board.SelectedTileList.Count}/{board.SelectedPanels.Count - board.SlotOffset}, " +
+            $"temp {board.TempParent?.ChildCount}, destroy {board._IsDestroySeleted}, over {board.IsGameOver}, time {p.World.Time:F0}";
     }
 
     /// <summary>Taps one tile, or uses an item first when the bar is about to fill. Returns whether it did anything.</summary>
@@ -248,13 +256,15 @@ internal sealed class Bot(Player p)
         GoToPage(3);
         int cats = p.Loader.MyNFTList.Count;
         p.Tap(Page(3).Find("Btt_MoneyGet"));
-        var close = Page(3).Find("GetObj/Btt_Close")!;
+        // The reveal lies on its own layer over the whole title, not under the page.
+        var reveal = p.Find("Canvas_Reveal", "GetObj") ?? throw new StuckException("the title has no egg reveal");
+        var close = reveal.Find("Btt_Close")!;
         p.WaitUntil(() => close.ActiveInHierarchy && close.GetComponent<CanvasGroup>() is { Alpha: >= 1f }, 10f, "the egg's reveal");
         p.Wait(0.3f);
         // The reveal's own button is focused: Enter puts it away as a tap does.
         if (p.Random.NextDouble() < 0.5) p.Key(Key.Enter);
         else p.Tap(close);
-        p.WaitUntil(() => !Page(3).Find("GetObj")!.ActiveInHierarchy, 3f, "the reveal to close");
+        p.WaitUntil(() => !reveal.ActiveInHierarchy, 3f, "the reveal to close");
         if (p.Loader.MyNFTList.Count < cats) throw new StuckException("an egg took a cat away");
     }
 

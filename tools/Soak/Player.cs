@@ -85,10 +85,13 @@ internal sealed class Player
     /// <summary>The popup shown in the puzzle, or null.</summary>
     public SceneObject? ShownPopup => Popups?.Shown;
 
-    /// <summary>Tiles a player could tap now: uncovered, on the screen, on the board or in the temp row.</summary>
+    /// <summary>Tiles a player could tap now: uncovered, where a tap reaches them, on the board or in the temp row.</summary>
     public List<TileCtrl> TakeableTiles()
     {
         var board = Board!;
+        // What a tap reaches, in one walk of the screen: a tile falling in under the header is out of a player's
+        // sight, and a tap there presses the header's button instead.
+        var reached = World.Focus.Candidates().Select(s => s.GetComponent<TileCtrl>()).OfType<TileCtrl>().ToHashSet();
         var list = new List<TileCtrl>();
         foreach (var t in board.CurrentTileList)
         {
@@ -96,7 +99,7 @@ internal sealed class Player
             if (board.SelectedTileList.Contains(t)) continue;
             if (!t._IsSelected && t.GetIsDim()) continue;
             var c = HeadlessHost.CenterOf(t.SceneObject);
-            if (c.X < 0 || c.X > 1080 || c.Y < 0 || c.Y > ScreenTop) continue;
+            if (c.X < 0 || c.X > 1080 || c.Y < 0 || c.Y > ScreenTop || !reached.Contains(t)) continue;
             list.Add(t);
         }
 

@@ -168,13 +168,33 @@ public sealed class ItemTests
         Assert.True(lower.GetIsDim());
         var others = game.Tiles.Where(t => game.PictureOf(t) == 1 && t != lower).ToArray();
         game.Board.Destroy3Obj(lower.SceneObject);
-        // A tile on its way out takes no tap, even before it has shrunk away.
+        // A tile on its way out takes no tap, even before it has shrunk away; the tile it uncovered may take it.
         game.Tap(others[1]);
-        Assert.Empty(game.Board.SelectedTileList);
+        Assert.DoesNotContain(others[1], game.Board.SelectedTileList);
         game.Wait(0.6f);
         Assert.False(game.Board._IsDestroySeleted);
         Assert.Equal(3, game.Tiles.Count);
         Assert.All(game.Tiles, t => Assert.Equal(0, game.PictureOf(t)));
         Assert.True(lower.IsDestroyed);
+    }
+
+    [Fact]
+    public void Tiles_the_destroy_item_uncovers_brighten_and_can_be_taken()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Stacked("I_Uncover", lower: 3, upper: 3, icons: 2)]);
+        var lower = game.Board.ItemMap[0].Select(o => o.GetComponent<TileCtrl>()!).ToArray();
+        var upper = game.Board.ItemMap[1].Select(o => o.GetComponent<TileCtrl>()!).ToArray();
+        foreach (var t in lower) t.SetIcon(game.Board.TileImage[0]);
+        foreach (var t in upper) t.SetIcon(game.Board.TileImage[1]);
+        Assert.All(lower, t => Assert.True(t.GetIsDim()));
+
+        // Through the real taps: the button, then the one upper tile, which takes the other two with it.
+        game.Tap(game.Items.Item_Destroy!);
+        game.Tap(upper[0]);
+        game.Wait(1f);
+        Assert.All(upper, t => Assert.True(t.IsDestroyed));
+        Assert.All(lower, t => Assert.False(t.GetIsDim()));
+        game.Tap(lower[0]);
+        Assert.Contains(lower[0], game.Board.SelectedTileList);
     }
 }

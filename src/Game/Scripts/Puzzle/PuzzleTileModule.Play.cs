@@ -303,6 +303,10 @@ public sealed partial class PuzzleTileModule
         {
             CurrentTileList.Remove(t);
             SelectedTileList.Remove(t);
+            // It stops covering now, as a tile taken into the bar does: the tiles under it would otherwise be
+            // checked while it still shrinks, stay dark once it has gone, and no tap could take them.
+            t.myRect = tRect.Selected;
+            t.ApplyNotify();
             Shrink(t.SceneObject);
             ApplyMatchFx(t.Transform);
         }
