@@ -33,10 +33,10 @@ public sealed class ThirdPartyNotices(IReadOnlyList<string> packageRoots)
         foreach (var package in packages)
         {
             string folder = Locate(package);
-            var spec = ReadSpec(folder, package);
+            var nuspec = ReadNuspec(folder, package);
             Heading(text, $"{package.Id} {package.Version}");
-            if (spec.Copyright is { Length: > 0 } copyright) text.Append(copyright).Append("\n\n");
-            Append(text, printed, package.Id, LicenceText(folder, package, spec));
+            if (nuspec.Copyright is { Length: > 0 } copyright) text.Append(copyright).Append("\n\n");
+            Append(text, printed, package.Id, LicenceText(folder, package, nuspec));
 
             foreach (var name in NoticeFileNames)
             {
@@ -61,7 +61,7 @@ public sealed class ThirdPartyNotices(IReadOnlyList<string> packageRoots)
         return text.ToString();
     }
 
-    private sealed record Spec(string? LicenceType, string? Licence, string? Copyright);
+    private sealed record NuspecFields(string? LicenceType, string? Licence, string? Copyright);
 
     private string Locate(ShippedPackage package)
     {
@@ -77,27 +77,27 @@ public sealed class ThirdPartyNotices(IReadOnlyList<string> packageRoots)
         throw new PackagingException($"The notice cannot be written: {package.Id} {package.Version} ships in the program but is in none of {string.Join(", ", packageRoots)}.");
     }
 
-    private static Spec ReadSpec(string folder, ShippedPackage package)
+    private static NuspecFields ReadNuspec(string folder, ShippedPackage package)
     {
         var nuspec = Directory.EnumerateFiles(folder, "*.nuspec").FirstOrDefault();
-        if (nuspec is null) return new Spec(null, null, null);
+        if (nuspec is null) return new NuspecFields(null, null, null);
         var metadata = XDocument.Load(nuspec).Descendants().FirstOrDefault(e => e.Name.LocalName == "metadata")
             ?? throw new PackagingException($"The notice cannot be written: the manifest of {package.Id} has no metadata.");
         string? Value(string name) => metadata.Elements().FirstOrDefault(e => e.Name.LocalName == name)?.Value.Trim();
         var licence = metadata.Elements().FirstOrDefault(e => e.Name.LocalName == "license");
-        return new Spec(licence?.Attribute("type")?.Value, licence?.Value.Trim(), Value("copyright"));
+        return new NuspecFields(licence?.Attribute("type")?.Value, licence?.Value.Trim(), Value("copyright"));
     }
 
-    private static string LicenceText(string folder, ShippedPackage package, Spec spec)
+    private static string LicenceText(string folder, ShippedPackage package, NuspecFields nuspec)
     {
         if (BundledLibraries.OwnLicence.TryGetValue(package.Id, out var own)) return EmbeddedText.Read(own);
-        if (spec.LicenceType == "file" && spec.Licence is { } file)
+        if (nuspec.LicenceType == "file" && nuspec.Licence is { } file)
         {
             var path = Path.Combine(folder, file);
             if (File.Exists(path)) return File.ReadAllText(path);
             throw new PackagingException($"The notice cannot be written: {package.Id} names its licence file \"{file}\", which it does not carry.");
         }
-        if (spec.LicenceType == "expression" && spec.Licence is { } expression)
+        if (nuspec.LicenceType == "expression" && nuspec.Licence is { } expression)
         {
             if (ExpressionTexts.TryGetValue(expression, out var known)) return $"Licensed under {expression}:\n\n" + EmbeddedText.Read(known);
             throw new PackagingException($"The notice cannot be written: {package.Id} is licensed under \"{expression}\", whose text the tool does not carry. Add it to the tool's licence texts.");
