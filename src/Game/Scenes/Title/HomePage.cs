@@ -30,7 +30,8 @@ public static class HomePage
         Counter(page, "Coins", InterfaceArt.Coin, new Vector2(-300, 770)).AddComponent<MoneyUiCtrl>();
         Counter(page, "Stage", TilePictures.All[8], new Vector2(300, 770)).AddComponent<StageTMP>();
 
-        var name = Ui.Picture(page, "Name", Logotype.Sprite, new Vector2(Logotype.Width, Logotype.Height), new Vector2(0, 540));
+        // Smaller than the picture, so the logo keeps a margin from the screen's edges at the top of its breathing.
+        var name = Ui.Picture(page, "Name", Logotype.Sprite, new Vector2(Logotype.Width, Logotype.Height) * 0.86f, new Vector2(0, 540));
         name.SceneObject.DoScale(1.03f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         Ui.Label(page, "Tagline", "a cosy tile puzzle among the stars", new Vector2(1000, 60), new Vector2(0, 420), 44, Palette.Cream.WithAlpha(0.9f));
 
