@@ -30,6 +30,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         GameSetup.Start(world);
 
         var steps = new List<string>();
+        var walk = new Random(7);
         int stage = 0;
         long waitFrom = 0;
         Process? key = null;
@@ -38,7 +39,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         {
             Runner = new WorldRunner(world, () => false),
             Size = (540, 960),
-            MaxFrames = 60 * 60,
+            MaxFrames = 60 * 90,
             AfterFrame = (index, frame) =>
             {
                 if (key is { HasExited: false }) return false;
@@ -77,7 +78,9 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
                         stage = 2;
                         return false;
                     case 2:
-                        // Three tiles of different pictures: an arrow on to another tile while the focused one would match.
+                        // Three tiles in the bar without a triple: an arrow on to another tile while the focused one would
+                        // make three alike. The arrows walk at random, since a fixed pair of arrows can shuttle between
+                        // two tiles for good on a small board.
                         if (!Settled(30)) return false;
                         if (board!.SelectedTileList.Count == 3)
                         {
@@ -90,14 +93,15 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
                         var tile = focus.Focused?.GetComponent<TileCtrl>();
                         if (tile is null)
                         {
-                            // An arrow down from the bottom row reaches the item buttons, as it should: back up to the board.
-                            Press("Up");
+                            // An arrow off the board's edge reaches the item buttons or the header, as it should: back.
+                            string last = steps.LastOrDefault(s => Arrows.Contains(s)) ?? "Down";
+                            Press(Arrows[(Array.IndexOf(Arrows, last) + 2) % Arrows.Length]);
                             return false;
                         }
 
-                        bool wouldMatch = board.SelectedTileList.Any(t => t.GetIcon() == tile.GetIcon());
-                        Press(wouldMatch ? (steps.Count % 2 == 0 ? "Right" : "Down") : "Return");
-                        if (steps.Count > 40) throw new Xunit.Sdk.XunitException("no three different tiles within 40 keys: " + string.Join(' ', steps));
+                        bool wouldTriple = board.SelectedTileList.Count(t => t.GetIcon() == tile.GetIcon()) >= 2;
+                        Press(wouldTriple ? Arrows[walk.Next(Arrows.Length)] : "Return");
+                        if (steps.Count > 80) throw new Xunit.Sdk.XunitException("no three tiles without a triple within 80 keys: " + string.Join(' ', steps));
                         return false;
                     case 3:
                         if (!Settled(40)) return false;
@@ -127,6 +131,8 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         output.WriteLine("keys: " + string.Join(' ', steps));
         Assert.Equal(5, stage);
     }
+
+    private static readonly string[] Arrows = ["Right", "Down", "Left", "Up"];
 
     // Keys go to the window that has the focus; the test's window is named by the window harness.
     private static string FocusWindow()

@@ -149,6 +149,9 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>Adds a component made with its fields already set (an object initializer), so its created call sees them.</summary>
+    public T AddComponent<T>(T component) where T : Component => (T)AddComponent((Component)component);
+
     public Component AddComponent(Component component)
     {
         if (IsDestroyed) throw new InvalidOperationException($"{Name} is destroyed.");

@@ -43,6 +43,9 @@ public sealed partial class World
     public static World? CurrentOrNull => _current;
 
     public PlatformServices Platform { get; }
+
+    /// <summary>What this world's scenes provide to each other, by type.</summary>
+    public WorldServices Services { get; } = new();
     public InputState Input { get; } = new();
 
     /// <summary>True when a press at this point in game units would press something (a button that can be pressed).</summary>
