@@ -49,7 +49,7 @@ public sealed class TitleShow(GameWorld game) : IShow
     }
 
     public void Step() => game.World.Step();
-    public DrawList BuildDrawList() => game.World.BuildDrawList();
+    public DrawListView BuildDrawList() => game.World.BuildDrawList();
     public bool IsPressableAt(System.Numerics.Vector2 point) => game.World.IsPressableAt(point);
 }
 
@@ -71,7 +71,7 @@ public sealed class LargestBoardShow(GameWorld game) : IShow
     }
 
     public void Step() => game.World.Step();
-    public DrawList BuildDrawList() => game.World.BuildDrawList();
+    public DrawListView BuildDrawList() => game.World.BuildDrawList();
 
     // The board's own start deals the first sub-level; a later one is dealt as the board deals it, on a fresh copy.
     private void Deal(int subLevel)

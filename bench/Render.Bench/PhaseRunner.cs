@@ -27,7 +27,8 @@ public sealed class PhaseRunner(IReadOnlyList<Phase> phases) : IGameRunner
         if (!Done) Show.Step();
     }
 
-    public DrawList BuildDrawList() => Show.BuildDrawList();
+    public DrawListView BuildDrawList() => Show.BuildDrawList();
+    public Engine.EngineOptions Options => Game.GameOptions.Engine;
     public void ApplicationQuit() { }
     public bool IsPressableAt(System.Numerics.Vector2 point) => Show.IsPressableAt(point);
 

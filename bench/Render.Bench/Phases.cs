@@ -11,7 +11,7 @@ public interface IShow
     string Name { get; }
     void Begin();
     void Step();
-    DrawList BuildDrawList();
+    DrawListView BuildDrawList();
     bool IsPressableAt(System.Numerics.Vector2 point) => false;
 }
 
@@ -28,7 +28,7 @@ public sealed class EmptyShow : IShow
     public string Name => "empty window";
     public void Begin() { }
     public void Step() { }
-    public DrawList BuildDrawList() => _list;
+    public DrawListView BuildDrawList() => _list;
 }
 
 /// <summary>A show whose list a function fills, frame by frame, with no simulation.</summary>
@@ -40,7 +40,7 @@ public sealed class ListShow(string name, Action<DrawList, int> build) : IShow
     public void Begin() { }
     public void Step() { }
 
-    public DrawList BuildDrawList()
+    public DrawListView BuildDrawList()
     {
         build(_list, _frame++);
         return _list;

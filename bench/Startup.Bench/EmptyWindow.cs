@@ -39,7 +39,7 @@ internal static class EmptyWindow
         public bool Shown { get; set; }
         public InputState Input { get; } = new();
         public void Step() { }
-        public DrawList BuildDrawList() => _list;
+        public DrawListView BuildDrawList() => _list;
         public void ApplicationQuit() { }
         public bool WantsToQuit => false;
     }

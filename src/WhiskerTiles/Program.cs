@@ -19,8 +19,9 @@ public static class Program
     public static int Main()
     {
         var log = new ConsoleLog();
-        string dataFolder = PlayerDataFolder.Resolve();
-        var settings = FileSettingsStore.OpenForPlayer(log);
+        var options = GameOptions.Engine;
+        string dataFolder = PlayerDataFolder.Resolve(options);
+        var settings = FileSettingsStore.OpenForPlayer(options, log);
         var app = new DesktopAppInfo(log);
         using var audio = new MonoGameAudioOutput(log);
         using var http = new SystemHttpClient();
@@ -33,8 +34,8 @@ public static class Program
             App = app,
             Analytics = new EventLogAnalytics(Path.Combine(dataFolder, EventLogAnalytics.DefaultFileName), log),
             Log = log,
-            CacheFolder = UserCacheFolder.Resolve(),
-        });
+            CacheFolder = UserCacheFolder.Resolve(options),
+        }, options: options);
 
         // Asked to end by the system (a logout, a shutdown, a kill): end as if the player had quit, so nothing is lost.
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>

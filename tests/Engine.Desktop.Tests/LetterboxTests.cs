@@ -5,6 +5,8 @@ namespace Engine.Desktop.Tests;
 
 public class LetterboxTests
 {
+    private static readonly Vector2 Game = new(1080, 1920);
+
     public static TheoryData<float, float, float> Windows => new()
     {
         { 540, 960, 1f },     // exactly the game's aspect: no bars
@@ -19,7 +21,7 @@ public class LetterboxTests
     [MemberData(nameof(Windows))]
     public void Corners_of_the_game_screen_map_to_the_corners_of_the_picture_and_back(float w, float h, float dpi)
     {
-        var box = new Letterbox(w, h, dpi);
+        var box = new Letterbox(Game, w, h, dpi);
 
         // The picture keeps the game's aspect, fills one dimension and is centred in the other.
         Assert.Equal(1080f / 1920f, box.Width / box.Height, 4);
@@ -48,7 +50,7 @@ public class LetterboxTests
     [MemberData(nameof(Windows))]
     public void Points_in_the_bars_or_outside_the_window_clamp_to_the_nearest_edge(float w, float h, float dpi)
     {
-        var box = new Letterbox(w, h, dpi);
+        var box = new Letterbox(Game, w, h, dpi);
         AssertNear(new Vector2(0, 1920), box.WindowToGame(new Vector2(-50, -50)));
         AssertNear(new Vector2(1080, 0), box.WindowToGame(new Vector2(w + 50, h + 50)));
         AssertNear(new Vector2(0, 960), box.WindowToGame(new Vector2(0, h / 2)));
@@ -65,7 +67,7 @@ public class LetterboxTests
     [InlineData(500, 900, float.NaN)]
     public void A_minimised_or_degenerate_window_still_maps_to_finite_game_points(float w, float h, float dpi)
     {
-        var box = new Letterbox(w, h, dpi);
+        var box = new Letterbox(Game, w, h, dpi);
         var p = box.WindowToGame(new Vector2(10, 10));
         Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y));
         Assert.True(box.Scale > 0);

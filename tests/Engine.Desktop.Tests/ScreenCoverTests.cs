@@ -38,14 +38,14 @@ public sealed class ScreenCoverTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void Only_an_opaque_upright_quad_over_the_whole_screen_covers_it(string what, DrawCommand command, bool covers) =>
-        Assert.True(ScreenCover.Covers(command, Opaque) == covers, what);
+        Assert.True(ScreenCover.Covers(command, Screen, Opaque) == covers, what);
 
     [Fact]
     public void Drawing_starts_at_the_last_cover_and_nothing_covers_a_list_of_small_things()
     {
         var small = Rect(Vector2.Zero, new Vector2(10));
         var full = Rect(Vector2.Zero, Screen, Solid);
-        Assert.Equal(3, ScreenCover.LastCovering(new[] { small, full, small, full, small }, Opaque));
-        Assert.Equal(-1, ScreenCover.LastCovering(new[] { small, small }, Opaque));
+        Assert.Equal(3, ScreenCover.LastCovering(new[] { small, full, small, full, small }, Screen, Opaque));
+        Assert.Equal(-1, ScreenCover.LastCovering(new[] { small, small }, Screen, Opaque));
     }
 }

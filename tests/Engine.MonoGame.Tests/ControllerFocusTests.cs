@@ -15,7 +15,7 @@ namespace Engine.MonoGame.Tests;
 /// </summary>
 public sealed class ControllerFocusTests
 {
-    private static readonly Letterbox Box = new(540, 960);
+    private static readonly Letterbox Box = new(new System.Numerics.Vector2(1080, 1920), 540, 960);
 
     // SDL's numbering of the controller's buttons and axes.
     private const byte South = 0, East = 1, LeftShoulder = 9, DPadUp = 11, DPadDown = 12, DPadLeft = 13, DPadRight = 14;

@@ -14,7 +14,7 @@ namespace Engine.MonoGame.Tests;
 public sealed unsafe class SdlEventQueueTests
 {
     // A 540 x 960 window shows the game at half size: window point (x, y) is game point (2x, 1920 - 2y).
-    private static readonly Letterbox Box = new(540, 960);
+    private static readonly Letterbox Box = new(new System.Numerics.Vector2(1080, 1920), 540, 960);
 
     private static SdlEvent Mouse(uint type, int x, int y) => new() { Type = type, MouseButton = 1, MouseX = x, MouseY = y };
     private static SdlEvent Key(uint type, int sym, bool repeat = false, ushort mod = 0) =>
@@ -67,7 +67,7 @@ public sealed unsafe class SdlEventQueueTests
     {
         var (host, log) = TwoButtons();
         using var queue = new SdlEventQueue();
-        var wide = new Letterbox(740, 960);
+        var wide = new Letterbox(new System.Numerics.Vector2(1080, 1920), 740, 960);
         // 100 pixels of bar on each side: window x 50 is in the left bar.
         queue.Handle(Mouse(SdlEvent.MouseButtonDown, 50, 480));
         queue.Handle(Mouse(SdlEvent.MouseButtonUp, 50, 480));

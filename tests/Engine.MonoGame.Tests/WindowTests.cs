@@ -30,7 +30,7 @@ public sealed class WindowTests
         public InputState Input { get; } = new();
         public int Steps;
         public void Step() => Steps++;
-        public DrawList BuildDrawList() => List;
+        public DrawListView BuildDrawList() => List;
         public void ApplicationQuit() { }
         public bool WantsToQuit => false;
     }

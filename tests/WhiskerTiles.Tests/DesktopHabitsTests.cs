@@ -170,7 +170,7 @@ public sealed class DesktopHabitsTests : IDisposable
         string dll = Path.Combine(AppContext.BaseDirectory, "WhiskerTiles.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
-        start.Environment[PlayerDataFolder.OverrideVariable] = data;
+        start.Environment[GameOptions.Engine.DataFolderVariable] = data;
         foreach (var (name, value) in environment) start.Environment[name] = value;
         var game = Process.Start(start)!;
         _games.Add(game);

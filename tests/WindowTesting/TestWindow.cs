@@ -154,7 +154,8 @@ public static class TestWindow
         private IGameRunner Target => Current ?? _idle;
         public InputState Input => Target.Input;
         public void Step() => Target.Step();
-        public DrawList BuildDrawList() => Target.BuildDrawList();
+        public DrawListView BuildDrawList() => Target.BuildDrawList();
+        public Engine.EngineOptions Options => Target.Options;
         public void ApplicationQuit() { }
         public bool WantsToQuit => false;
         public bool IsPressableAt(System.Numerics.Vector2 point) => Target.IsPressableAt(point);
@@ -167,7 +168,7 @@ public sealed class IdleRunner : IGameRunner
     private readonly DrawList _list = new();
     public InputState Input { get; } = new();
     public void Step() { }
-    public DrawList BuildDrawList() => _list;
+    public DrawListView BuildDrawList() => _list;
     public void ApplicationQuit() { }
     public bool WantsToQuit => false;
 }

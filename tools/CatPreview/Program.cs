@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Hosting;
+using Game;
 using Game.Art;
 using Game.Scenes.Common;
 using Game.Scripts.Characters;
@@ -40,7 +41,7 @@ internal static class Program
         var host = new HeadlessHost(seed: seed);
         var world = host.World;
         var screen = world.CreateObject("Screen");
-        screen.AddComponent<UiRect>().SizeDelta = new Vector2(World.ScreenWidth, World.ScreenHeight);
+        screen.AddComponent<UiRect>().SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight);
         var cats = new List<CharacterCtrl>();
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)

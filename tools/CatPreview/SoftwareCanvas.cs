@@ -8,7 +8,7 @@ namespace CatPreview;
 internal static class SoftwareCanvas
 {
     /// <summary>Renders the game-unit box from <paramref name="min"/> to <paramref name="max"/> at <paramref name="scale"/> pixels per unit.</summary>
-    public static PixelImage Render(DrawList list, Vector2 min, Vector2 max, float scale, Color background)
+    public static PixelImage Render(DrawListView list, Vector2 min, Vector2 max, float scale, Color background)
     {
         int w = (int)((max.X - min.X) * scale), h = (int)((max.Y - min.Y) * scale);
         var px = new float[w * h * 4];

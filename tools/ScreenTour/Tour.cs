@@ -159,6 +159,7 @@ internal static class Tour
         private int _frame;
 
         public InputState Input => world.Input;
+        public Engine.EngineOptions Options => world.Options;
 
         public void Step()
         {
@@ -168,7 +169,7 @@ internal static class Tour
             afterStep(++_frame);
         }
 
-        public DrawList BuildDrawList()
+        public DrawListView BuildDrawList()
         {
             _stepped = false;
             return world.BuildDrawList();

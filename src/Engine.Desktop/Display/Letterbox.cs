@@ -3,18 +3,19 @@ using System.Numerics;
 namespace Engine.Desktop.Display;
 
 /// <summary>
-/// Fits the portrait game screen into a window of any shape, keeping its aspect and centring it between bars.
+/// Fits the game's design screen into a window of any shape, keeping its aspect and centring it between bars.
 /// Window coordinates are what the OS reports for the window and the mouse (origin top left, y down);
 /// the framebuffer has <see cref="DpiScale"/> pixels per window coordinate, and drawing happens there so that
 /// high-DPI screens get every pixel. Game units have their origin bottom left with y up.
 /// </summary>
 public readonly struct Letterbox
 {
-    public const float GameWidth = 1080f;
-    public const float GameHeight = 1920f;
-
-    public Letterbox(float windowWidth, float windowHeight, float dpiScale = 1f)
+    public Letterbox(Vector2 gameSize, float windowWidth, float windowHeight, float dpiScale = 1f)
     {
+        if (!(gameSize.X > 0f && gameSize.Y > 0f && float.IsFinite(gameSize.X) && float.IsFinite(gameSize.Y)))
+            throw new ArgumentOutOfRangeException(nameof(gameSize), gameSize, "The game's screen needs a positive, finite width and height.");
+        GameWidth = gameSize.X;
+        GameHeight = gameSize.Y;
         // A minimised window can report a zero size; a degenerate box would divide by zero on the next mouse event.
         WindowWidth = MathF.Max(1f, windowWidth);
         WindowHeight = MathF.Max(1f, windowHeight);
@@ -28,6 +29,11 @@ public readonly struct Letterbox
         Left = (pixelWidth - Width) * 0.5f;
         Top = (pixelHeight - Height) * 0.5f;
     }
+
+    /// <summary>The game's screen in game units.</summary>
+    public float GameWidth { get; }
+    public float GameHeight { get; }
+    public Vector2 GameSize => new(GameWidth, GameHeight);
 
     public float WindowWidth { get; }
     public float WindowHeight { get; }

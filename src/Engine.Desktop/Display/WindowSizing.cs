@@ -12,12 +12,12 @@ public static class WindowSizing
     // Used when the monitor reports no size (some virtual screens, some drivers before the first frame).
     private const int FallbackMonitorHeight = 1080;
 
-    /// <summary>The window size for a monitor of the given height: the game's aspect at 85 % of that height.</summary>
-    public static (int Width, int Height) OpeningSize(int monitorHeight)
+    /// <summary>The window size for a monitor of the given height: the game screen's aspect at 85 % of that height.</summary>
+    public static (int Width, int Height) OpeningSize(int monitorHeight, System.Numerics.Vector2 gameSize)
     {
         if (monitorHeight <= 0) monitorHeight = FallbackMonitorHeight;
         int height = Math.Max(MinHeight, (int)MathF.Round(monitorHeight * OpeningHeightShare));
-        int width = (int)MathF.Round(height * Letterbox.GameWidth / Letterbox.GameHeight);
+        int width = (int)MathF.Round(height * gameSize.X / gameSize.Y);
         return (width, height);
     }
 }

@@ -12,8 +12,11 @@ public interface IGameRunner
     /// <summary>Runs one fixed step of 1/60 s.</summary>
     void Step();
 
-    /// <summary>The draw list of the latest state; the host only reads it.</summary>
-    DrawList BuildDrawList();
+    /// <summary>The draw list of the latest state, which the host can only read.</summary>
+    DrawListView BuildDrawList();
+
+    /// <summary>What the game told the engine of itself: the host letterboxes its screen and titles the window after it.</summary>
+    EngineOptions Options => EngineOptions.Default;
 
     /// <summary>Called once when the window closes or the game asked to quit, before anything is torn down.</summary>
     void ApplicationQuit();

@@ -9,7 +9,8 @@ public sealed class WorldRunner(World world, Func<bool> wantsToQuit) : IGameRunn
 {
     public InputState Input => world.Input;
     public void Step() => world.Step();
-    public DrawList BuildDrawList() => world.BuildDrawList();
+    public DrawListView BuildDrawList() => world.BuildDrawList();
+    public EngineOptions Options => world.Options;
     public void ApplicationQuit() => world.ApplicationQuit();
     public bool WantsToQuit => wantsToQuit();
     public bool IsPressableAt(System.Numerics.Vector2 point) => world.IsPressableAt(point);

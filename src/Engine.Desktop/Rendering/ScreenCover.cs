@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Desktop.Display;
 using Engine.Graphics;
 using Engine.Rendering;
 
@@ -13,19 +12,20 @@ public static class ScreenCover
 {
     /// <summary>The index of the last command that paints every pixel of the screen opaque, or -1 when none does.</summary>
     /// <param name="isOpaque">Whether every pixel of a picture is opaque.</param>
-    public static int LastCovering(ReadOnlySpan<DrawCommand> commands, Func<PixelImage, bool> isOpaque)
+    /// <param name="screen">The game screen's size in game units.</param>
+    public static int LastCovering(ReadOnlySpan<DrawCommand> commands, Vector2 screen, Func<PixelImage, bool> isOpaque)
     {
         for (int i = commands.Length - 1; i >= 0; i--)
-            if (Covers(commands[i], isOpaque)) return i;
+            if (Covers(commands[i], screen, isOpaque)) return i;
         return -1;
     }
 
-    public static bool Covers(in DrawCommand command, Func<PixelImage, bool> isOpaque)
+    public static bool Covers(in DrawCommand command, Vector2 screen, Func<PixelImage, bool> isOpaque)
     {
         if (command.Kind != DrawKind.Quad || command.Tint.A < 1f) return false;
         if (command.Image is { } image && !isOpaque(image)) return false;
         var screenMin = Vector2.Zero;
-        var screenMax = new Vector2(Letterbox.GameWidth, Letterbox.GameHeight);
+        var screenMax = screen;
         if (command.HasClip && !Contains(command.ClipMin, command.ClipMax, screenMin, screenMax)) return false;
         // Turned or sheared, a rectangle's corners would need a polygon test; nothing that covers the screen is.
         var m = command.Transform;

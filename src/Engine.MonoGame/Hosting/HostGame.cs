@@ -52,26 +52,27 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
 
         var screens = Screens();
         if (options.PlacementFile is { } file) _placement = WindowPlacement.Load(file, options.Log)?.FitTo(screens);
-        var (w, h) = OpeningSize(options.Window, _placement, screens);
+        var (w, h) = OpeningSize(options.Window, _placement, screens, runner.Options.DesignSize);
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
 
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = options.Title;
-        _window = new HostWindow(this, _graphics, _pacer);
+        Window.Title = options.Title ?? runner.Options.WindowTitle;
+        // Asked each time: a window test hands the window from one game to another.
+        _window = new HostWindow(this, _graphics, _pacer, () => _runner.Options.DesignSize);
     }
 
     public TimeSpan? FirstFrame { get; private set; }
 
     private HostFrame Frame => new(_frame, _steps, _active, _box, _window);
 
-    private static (int W, int H) OpeningSize(WindowOptions window, WindowPlacement? placement, IReadOnlyList<ScreenArea> screens)
+    private static (int W, int H) OpeningSize(WindowOptions window, WindowPlacement? placement, IReadOnlyList<ScreenArea> screens, System.Numerics.Vector2 gameSize)
     {
         if (window.Width is { } w && window.Height is { } h) return (w, h);
         if (placement is not null) return (placement.Width, placement.Height);
-        return WindowSizing.OpeningSize(screens.Count > 0 ? screens[0].Height : 0);
+        return WindowSizing.OpeningSize(screens.Count > 0 ? screens[0].Height : 0, gameSize);
     }
 
     private static List<ScreenArea> Screens()

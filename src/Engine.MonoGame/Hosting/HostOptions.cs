@@ -6,7 +6,8 @@ namespace Engine.MonoGame.Hosting;
 
 public sealed class HostOptions
 {
-    public string Title { get; init; } = "Whisker Tiles";
+    /// <summary>The window's title; null takes the game's own from its engine options.</summary>
+    public string? Title { get; init; }
     public WindowOptions Window { get; init; } = new();
 
     /// <summary>

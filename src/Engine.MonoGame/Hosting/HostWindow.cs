@@ -16,11 +16,13 @@ public sealed class HostWindow
     private readonly Game _game;
     private readonly GraphicsDeviceManager _graphics;
     private readonly FramePacer _pacer;
+    private readonly Func<System.Numerics.Vector2> _gameSize;
     private (int W, int H, int X, int Y) _windowed;
 
-    internal HostWindow(Game game, GraphicsDeviceManager graphics, FramePacer pacer)
+    internal HostWindow(Game game, GraphicsDeviceManager graphics, FramePacer pacer, Func<System.Numerics.Vector2> gameSize)
     {
         _game = game;
+        _gameSize = gameSize;
         _graphics = graphics;
         _pacer = pacer;
     }
@@ -67,7 +69,7 @@ public sealed class HostWindow
             var (w, h) = Size;
             Sdl.SDL_GL_GetDrawableSize(Handle, out int pw, out int ph);
             float dpi = w > 0 && pw > 0 ? (float)pw / w : 1f;
-            return new Letterbox(w, h, dpi);
+            return new Letterbox(_gameSize(), w, h, dpi);
         }
     }
 

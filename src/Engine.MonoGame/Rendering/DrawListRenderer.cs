@@ -69,7 +69,7 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Draw calls of the last frame rendered.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Render(DrawList list, in Letterbox box)
+    public void Render(DrawListView list, in Letterbox box)
     {
         _textures.BeginFrame();
 
@@ -82,10 +82,11 @@ public sealed class DrawListRenderer : IDisposable
         // Nothing under the last thing that hides the whole screen is drawn; and a plain colour over a window with no
         // bars is a clear, which costs a fraction of drawing it.
         var commands = list.Commands;
-        int first = ScreenCover.LastCovering(commands, _isOpaque);
+        var screenSize = box.GameSize;
+        int first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
         Prepare(commands, first);
         // A cover only uploaded now (the first frame of a scene) is known to be opaque only now.
-        if (first < 0) first = ScreenCover.LastCovering(commands, _isOpaque);
+        if (first < 0) first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
         Color? plain = first >= 0 ? (commands[first].Image is null ? commands[first].Tint : null) : (list.ClearColor.A >= 1f ? list.ClearColor : null);
         bool cleared = plain is not null && _screen.Holds(fbWidth, fbHeight);
         _device.Clear(ToXna(cleared ? plain!.Value : BarColor));
@@ -101,7 +102,7 @@ public sealed class DrawListRenderer : IDisposable
         if (first < 0 && !cleared)
         {
             var (white, whiteUv) = _textures.White(0);
-            _quads.Rect(white, gameToPixels, Vector2.Zero, new Vector2(Letterbox.GameWidth, Letterbox.GameHeight),
+            _quads.Rect(white, gameToPixels, Vector2.Zero, screenSize,
                 whiteUv.X, whiteUv.Y, whiteUv.X, whiteUv.Y, PremultipliedColor.From(list.ClearColor));
         }
         else if (first >= 0 && !cleared)

@@ -72,9 +72,6 @@ public abstract class Component
     /// <summary>Runs when the component is put on an object, live or template, before anything else.</summary>
     protected internal virtual void OnAttached() { }
 
-    /// <summary>Runs on a fresh copy made from <paramref name="original"/>, after references inside the copied tree are remapped.</summary>
-    protected internal virtual void OnCopied(Component original) { }
-
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
     public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
 

@@ -6,7 +6,7 @@ namespace Engine.Core;
 
 public sealed partial class World
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopyFields = new();
+    private static readonly ConcurrentDictionary<Type, CopyPlan> CopyPlans = new();
 
     // The map from originals to copies of the last copy, emptied and kept for the next. A layout's map outgrows
     // the large-object threshold; made afresh, the dead map would sit on the large-object heap until a full
@@ -17,14 +17,16 @@ public sealed partial class World
     /// <summary>
     /// Copies a template (or a live object) with its whole hierarchy and components under <paramref name="parent"/>.
     /// References that point inside the copied tree are remapped to the copies; lists and arrays are copied;
-    /// everything else is shared as it is. The copy's components first run when the copy is complete.
+    /// everything else is shared as it is, except what a component marks as fresh or not copied
+    /// (<see cref="FreshOnCopyAttribute"/>, <see cref="NotCopiedAttribute"/>). The copy's components first run when the
+    /// copy is complete.
     /// </summary>
     public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool worldPlacementStays = false)
     {
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed) throw new InvalidOperationException($"{original.Name} is destroyed and cannot be copied.");
 
-        // A copy made while another is under way (from a component's copied call) takes maps of its own.
+        // A copy made while another is under way (from a component's creation call) takes maps of its own.
         var map = _spareMap ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copies = _spareCopies ?? [];
         _spareMap = null;
@@ -41,8 +43,7 @@ public sealed partial class World
                     copy.Transform.Rotation = original.Transform.Rotation;
                 }
 
-                foreach (var (orig, c) in copies) RemapFields(c, map);
-                foreach (var (orig, c) in copies) c.OnCopied(orig);
+                foreach (var (_, c) in copies) RemapFields(c, map);
             }
         }
         finally
@@ -63,7 +64,6 @@ public sealed partial class World
         var copies = new List<(Component Original, Component Copy)>();
         var copy = CopyTree(null, original, null, map, copies);
         foreach (var (_, c) in copies) RemapFields(c, map);
-        foreach (var (orig, c) in copies) c.OnCopied(orig);
         // Emptied for the same reason as the world's spare map: a dead map on the large-object heap keeps what it names.
         map.Clear();
         return copy;
@@ -108,13 +108,17 @@ public sealed partial class World
 
     private static void RemapFields(Component copy, Dictionary<object, object> map)
     {
-        foreach (var field in CopyFields.GetOrAdd(copy.GetType(), CollectFields))
+        var plan = CopyPlans.GetOrAdd(copy.GetType(), CopyPlan.For);
+        foreach (var field in plan.Remapped)
         {
             var value = field.GetValue(copy);
             if (value is null) continue;
             var mapped = RemapValue(value, map);
             if (!ReferenceEquals(mapped, value)) field.SetValue(copy, mapped);
         }
+
+        foreach (var (field, fresh) in plan.Fresh) field.SetValue(copy, fresh.Invoke());
+        foreach (var (field, empty) in plan.Cleared) field.SetValue(copy, empty);
     }
 
     private static object RemapValue(object value, Dictionary<object, object> map)
@@ -140,20 +144,37 @@ public sealed partial class World
         }
     }
 
-    private static FieldInfo[] CollectFields(Type type)
+    /// <summary>How a copy treats each field of one component type, worked out once per type.</summary>
+    private sealed class CopyPlan
     {
-        var fields = new List<FieldInfo>();
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                var ft = f.FieldType;
-                if (ft.IsValueType || ft == typeof(string) || f.IsInitOnly && !IsCopyable(ft)) continue;
-                fields.Add(f);
-            }
-        }
+        public required FieldInfo[] Remapped { get; init; }
+        public required (FieldInfo Field, ConstructorInvoker Fresh)[] Fresh { get; init; }
 
-        return fields.ToArray();
+        /// <summary>With the default each field starts at: null, or a boxed zero of its value type.</summary>
+        public required (FieldInfo Field, object? Empty)[] Cleared { get; init; }
+
+        public static CopyPlan For(Type type)
+        {
+            var remapped = new List<FieldInfo>();
+            var fresh = new List<(FieldInfo, ConstructorInvoker)>();
+            var cleared = new List<(FieldInfo, object?)>();
+            for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    var ft = f.FieldType;
+                    if (f.IsDefined(typeof(NotCopiedAttribute), false))
+                        cleared.Add((f, ft.IsValueType ? Activator.CreateInstance(ft) : null));
+                    else if (f.IsDefined(typeof(FreshOnCopyAttribute), false) || ft.IsDefined(typeof(FreshOnCopyAttribute), false))
+                        fresh.Add((f, ConstructorInvoker.Create(ft.GetConstructor(Type.EmptyTypes)
+                            ?? throw new InvalidOperationException($"{type.Name}.{f.Name} is fresh on a copy, but {ft.Name} has no parameterless constructor to make it with."))));
+                    else if (!(ft.IsValueType || ft == typeof(string) || f.IsInitOnly && !IsCopyable(ft)))
+                        remapped.Add(f);
+                }
+            }
+
+            return new CopyPlan { Remapped = remapped.ToArray(), Fresh = fresh.ToArray(), Cleared = cleared.ToArray() };
+        }
     }
 
     private static bool IsCopyable(Type t) => t.IsArray || typeof(IList).IsAssignableFrom(t);

@@ -105,7 +105,7 @@ public sealed partial class World
     }
 
     /// <summary>Builds the frame's draw list from the latest state. Reads the world, never changes it.</summary>
-    public DrawList BuildDrawList() => _drawListBuilder.Build(this);
+    public DrawListView BuildDrawList() => _drawListBuilder.Build(this);
 
     /// <summary>Tells every live component that the application quits, once.</summary>
     public void ApplicationQuit()

@@ -18,22 +18,19 @@ public sealed partial class World
     /// <summary>The length of one fixed step in seconds.</summary>
     public const float StepSeconds = 1f / 60f;
 
-    /// <summary>The portrait screen in interface units.</summary>
-    public const float ScreenWidth = 1080f;
-    public const float ScreenHeight = 1920f;
-
     [ThreadStatic] private static World? _current;
 
-    public World(PlatformServices platform, int? randomSeed = null)
+    public World(PlatformServices platform, int? randomSeed = null, EngineOptions? options = null)
     {
         Platform = platform;
+        Options = options ?? EngineOptions.Default;
         Random = randomSeed is { } seed ? new GameRandom(seed) : new GameRandom();
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         TimedCalls = new TimedCallScheduler(this);
         Tweens = new TweenManager(this);
         Pointer = new PointerDispatcher(this);
-        Focus = new FocusSystem(Pointer);
+        Focus = new FocusSystem(Pointer, Options.DesignSize);
         _current = this;
     }
 
@@ -43,6 +40,9 @@ public sealed partial class World
     public static World? CurrentOrNull => _current;
 
     public PlatformServices Platform { get; }
+
+    /// <summary>What the game told the engine of itself, its screen's size among them.</summary>
+    public EngineOptions Options { get; }
 
     /// <summary>What this world's scenes provide to each other, by type.</summary>
     public WorldServices Services { get; } = new();

@@ -64,7 +64,7 @@ public sealed class HeadlessHost
         Step();
     }
 
-    public DrawList Draw() => World.BuildDrawList();
+    public DrawListView Draw() => World.BuildDrawList();
 
     public static Vector2 CenterOf(SceneObject target)
     {

@@ -18,7 +18,7 @@ public enum TextVerticalAlign : byte { Top, Middle, Bottom }
 
 /// <summary>
 /// One thing to draw, fully placed: the backend needs nothing but this and the list's vertex buffer.
-/// Game units: 1080 × 1920 screen, origin bottom left, y up.
+/// Game units: the game's design screen, origin bottom left, y up.
 /// </summary>
 public struct DrawCommand
 {

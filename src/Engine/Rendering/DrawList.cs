@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// Everything one frame shows, in draw order (first drawn first). Built by the engine after the latest
-/// step; a backend only reads it. The buffers are reused from frame to frame, so building it allocates nothing
+/// step; a backend only reads it, through a <see cref="DrawListView"/>. The buffers are reused from frame to frame, so building it allocates nothing
 /// once they have grown.
 /// </summary>
 public sealed class DrawList

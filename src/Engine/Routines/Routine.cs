@@ -51,11 +51,30 @@ public sealed class Routine : IEngineOperation
                 continue;
             }
 
-            Wait = top.Current;
+            Wait = Known(top.Current, top);
             return true;
         }
 
         Finish();
         return false;
+    }
+
+    // Waiting a frame on anything else would hide a mistake (a yielded value meant for something else, a wait of
+    // another library) behind a routine that merely runs a little late.
+    private object? Known(object? yielded, IEnumerator body)
+    {
+        if (yielded is null or RoutineWait or IEngineOperation) return yielded;
+        Finish();
+        throw new InvalidOperationException(
+            $"The routine {NameOf(body)} of {Owner} yielded a {yielded.GetType().FullName}, which is no wait the scheduler knows: " +
+            "yield null or a Wait, an engine operation, a routine, or an iterator to run in its place.");
+    }
+
+    // The compiler names an iterator's class after its method: <FadeOut>d__12.
+    private static string NameOf(IEnumerator body)
+    {
+        string name = body.GetType().Name;
+        int end = name.IndexOf('>');
+        return name.StartsWith('<') && end > 1 ? name[1..end] : name;
     }
 }

@@ -84,7 +84,8 @@ public sealed class RoutineScheduler
             WaitSeconds => _world.Time >= r.WaitUntilTime - 1e-6,
             WaitUntil u => u.Condition(),
             IEngineOperation op => op.IsDone,
-            _ => true,
+            // Anything else was refused when it was yielded.
+            _ => throw new InvalidOperationException($"Unknown wait {r.Wait.GetType().Name}."),
         };
     }
 }

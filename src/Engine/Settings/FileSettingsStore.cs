@@ -28,8 +28,8 @@ public sealed class FileSettingsStore : ISettingsStore
     }
 
     /// <summary>The player's store in the per-user data folder.</summary>
-    public static FileSettingsStore OpenForPlayer(ILog log) =>
-        new(Path.Combine(PlayerDataFolder.Resolve(), DefaultFileName), log);
+    public static FileSettingsStore OpenForPlayer(EngineOptions game, ILog log) =>
+        new(Path.Combine(PlayerDataFolder.Resolve(game), DefaultFileName), log);
 
     public string FilePath { get; }
 

@@ -9,12 +9,12 @@ namespace Engine.Settings;
 public static class UserCacheFolder
 {
     /// <summary>The folder for this machine and user, or null when none is known. It is not created here.</summary>
-    public static string? Resolve() =>
-        Resolve(Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? OsKind.Windows : OperatingSystem.IsMacOS() ? OsKind.MacOS : OsKind.Linux,
+    public static string? Resolve(EngineOptions game) =>
+        Resolve(game, Environment.GetEnvironmentVariable, OperatingSystem.IsWindows() ? OsKind.Windows : OperatingSystem.IsMacOS() ? OsKind.MacOS : OsKind.Linux,
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
 
-    public static string? Resolve(Func<string, string?> environment, OsKind os, string home, string windowsLocalAppData)
+    public static string? Resolve(EngineOptions game, Func<string, string?> environment, OsKind os, string home, string windowsLocalAppData)
     {
         string? root = os switch
         {
@@ -25,7 +25,7 @@ public static class UserCacheFolder
                 ? xdg
                 : NonEmpty(home) is { } h ? Path.Combine(h, ".cache") : null,
         };
-        return root is null ? null : Path.Combine(root, AppFolderName);
+        return root is null ? null : Path.Combine(root, game.DataFolderName);
     }
 
     private static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;

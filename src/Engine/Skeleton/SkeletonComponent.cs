@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.UI;
 
 namespace Engine.Skeleton;
@@ -12,6 +13,10 @@ public abstract class SkeletonComponent : Graphic
 {
     private SkeletonData? _data;
 
+    // A copy shares the original's data but poses and animates a skeleton of its own, made when it is first asked for.
+    [NotCopied] private Skeleton? _skeleton;
+    [NotCopied] private AnimationState? _state;
+
     public SkeletonData? Data
     {
         get => _data;
@@ -19,15 +24,15 @@ public abstract class SkeletonComponent : Graphic
         {
             if (ReferenceEquals(_data, value)) return;
             _data = value;
-            Skeleton = value is null ? null : new Skeleton(value);
-            State = value is null ? null : new AnimationState(value);
+            _skeleton = value is null ? null : new Skeleton(value);
+            _state = value is null ? null : new AnimationState(value);
         }
     }
 
     /// <summary>Null until <see cref="Data"/> is set.</summary>
-    public Skeleton? Skeleton { get; private set; }
+    public Skeleton? Skeleton => _skeleton ??= _data is null ? null : new Skeleton(_data);
 
-    public AnimationState? State { get; private set; }
+    public AnimationState? State => _state ??= _data is null ? null : new AnimationState(_data);
 
     public bool IsLoaded => Skeleton is not null;
 
@@ -44,15 +49,6 @@ public abstract class SkeletonComponent : Graphic
     }
 
     protected internal override void OnFrame() => Update(Core.World.StepSeconds);
-
-    // A copy shares the original's data but must pose and animate a skeleton of its own.
-    protected internal override void OnCopied(Core.Component original)
-    {
-        base.OnCopied(original);
-        var data = _data;
-        _data = null;
-        Data = data;
-    }
 
     /// <summary>Skeleton space to the object's local space.</summary>
     public Matrix3x2 SkeletonToLocal => Matrix3x2.CreateScale(Scale);

@@ -34,11 +34,4 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
         OnRelease.Invoke();
         OnClick.Invoke();
     }
-
-    protected internal override void OnCopied(Core.Component original)
-    {
-        OnClick = new UiEvent();
-        OnPress = new UiEvent();
-        OnRelease = new UiEvent();
-    }
 }

@@ -20,7 +20,13 @@ public sealed class FocusSystem
     private Vector2? _lastCentre;
     private FocusScope? _lastScope;
 
-    internal FocusSystem(PointerDispatcher pointer) => _pointer = pointer;
+    private readonly Vector2 _screen;
+
+    internal FocusSystem(PointerDispatcher pointer, Vector2 screen)
+    {
+        _pointer = pointer;
+        _screen = screen;
+    }
 
     /// <summary>The step's keys and buttons as actions.</summary>
     public ActionReader Actions { get; } = new();
@@ -186,7 +192,7 @@ public sealed class FocusSystem
         }
 
         Collect();
-        var from = _lastCentre ?? (scope.Rect is { } r ? Middle(r) : new Vector2(World.ScreenWidth, World.ScreenHeight) / 2);
+        var from = _lastCentre ?? (scope.Rect is { } r ? Middle(r) : _screen / 2);
         int i = FocusNavigation.Closest(from, _centres);
         if (i < 0) return;
         FocusOn(_candidates[i]);
@@ -248,7 +254,7 @@ public sealed class FocusSystem
         return null;
     }
 
-    private static bool OnScreen(Vector2 p) => p.X >= 0 && p.X <= World.ScreenWidth && p.Y >= 0 && p.Y <= World.ScreenHeight;
+    private bool OnScreen(Vector2 p) => p.X >= 0 && p.X <= _screen.X && p.Y >= 0 && p.Y <= _screen.Y;
 
     private static Vector2 Centre(Component c) => c.Rect is { } r ? Middle(r) : new Vector2(c.Transform.Position.X, c.Transform.Position.Y);
 

@@ -81,13 +81,13 @@ public sealed class Image : Graphic
     }
 
     // The four bands of the screen around the picture's box, so a cover stays whole however small it is scaled.
-    private static void DrawOutside(in DrawContext context, Vector2 min, Vector2 max, Color color)
+    private void DrawOutside(in DrawContext context, Vector2 min, Vector2 max, Color color)
     {
         var a = Vector2.Transform(min, context.World);
         var b = Vector2.Transform(max, context.World);
         var lo = Vector2.Min(a, b);
         var hi = Vector2.Max(a, b);
-        var screenMax = new Vector2(Core.World.ScreenWidth, Core.World.ScreenHeight);
+        var screenMax = World.Options.DesignSize;
         lo = Vector2.Clamp(lo, Vector2.Zero, screenMax);
         hi = Vector2.Clamp(hi, Vector2.Zero, screenMax);
         Band(context, Vector2.Zero, new Vector2(screenMax.X, lo.Y), color);

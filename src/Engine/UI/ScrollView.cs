@@ -211,6 +211,4 @@ public class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHa
         VerticalScrollbar?.SetValueWithoutNotify(n.Y);
         OnValueChanged.Invoke(n);
     }
-
-    protected internal override void OnCopied(Component original) => OnValueChanged = new UiEvent<Vector2>();
 }

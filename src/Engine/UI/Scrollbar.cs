@@ -81,6 +81,4 @@ public sealed class Scrollbar : Selectable, IPointerDownHandler, IBeginDragHandl
         var size = Rect.Size;
         return Direction == ScrollbarDirection.LeftToRight ? local.X / MathF.Max(1f, size.X) : local.Y / MathF.Max(1f, size.Y);
     }
-
-    protected internal override void OnCopied(Component original) => OnValueChanged = new UiEvent<float>();
 }

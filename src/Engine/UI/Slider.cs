@@ -84,6 +84,4 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IBeg
         if (width <= 0f) return;
         NormalizedValue = Math.Clamp((local.X - Rect.LocalMin.X) / width, 0f, 1f);
     }
-
-    protected internal override void OnCopied(Component original) => OnValueChanged = new UiEvent<float>();
 }

@@ -1,6 +1,9 @@
+using Engine.Core;
+
 namespace Engine.UI;
 
 /// <summary>Listeners of an interface event. Listeners added or removed while it fires take effect next time.</summary>
+[FreshOnCopy]
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();
@@ -18,6 +21,7 @@ public sealed class UiEvent
 }
 
 /// <summary>Listeners of an interface event with a value.</summary>
+[FreshOnCopy]
 public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = new();

@@ -22,7 +22,7 @@ public static class Ui
         var root = world.CreateObject(name);
         var rect = root.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(World.ScreenWidth, World.ScreenHeight);
+        rect.SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         return root;
     }

@@ -5,6 +5,8 @@ namespace Engine.Tests.Settings;
 
 public class PlayerDataFolderTests
 {
+    internal static readonly EngineOptions Named = EngineOptions.Default with { DataFolderName = "WhiskerTiles", DataFolderVariable = "WHISKERTILES_DATA_DIR" };
+
     [Theory]
     [InlineData(OsKind.Linux, "XDG_DATA_HOME=/data/xdg", "/data/xdg/WhiskerTiles")]
     [InlineData(OsKind.Linux, "", "/home/p/.local/share/WhiskerTiles")]
@@ -19,7 +21,7 @@ public class PlayerDataFolderTests
         var env = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(v => v.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        var folder = Resolve(n => env.GetValueOrDefault(n), os, "/home/p", "/appdata-from-os");
+        var folder = Resolve(Named, n => env.GetValueOrDefault(n), os, "/home/p", "/appdata-from-os");
 
         Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), folder.Replace('/', Path.DirectorySeparatorChar));
     }
@@ -27,7 +29,7 @@ public class PlayerDataFolderTests
     [Fact]
     public void Without_a_home_the_error_names_the_override()
     {
-        var e = Assert.Throws<InvalidOperationException>(() => Resolve(_ => null, OsKind.Linux, "", ""));
-        Assert.Contains(OverrideVariable, e.Message);
+        var e = Assert.Throws<InvalidOperationException>(() => Resolve(Named, _ => null, OsKind.Linux, "", ""));
+        Assert.Contains(Named.DataFolderVariable, e.Message);
     }
 }

@@ -17,7 +17,7 @@ public class UserCacheFolderTests
     {
         var env = variables.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(v => v.Split('=', 2)).ToDictionary(p => p[0], p => p[1]);
 
-        var folder = UserCacheFolder.Resolve(n => env.GetValueOrDefault(n), os, home, "/local-from-os");
+        var folder = UserCacheFolder.Resolve(PlayerDataFolderTests.Named, n => env.GetValueOrDefault(n), os, home, "/local-from-os");
 
         Assert.Equal(expected?.Replace('/', Path.DirectorySeparatorChar), folder?.Replace('/', Path.DirectorySeparatorChar));
     }

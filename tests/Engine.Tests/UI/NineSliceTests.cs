@@ -26,7 +26,7 @@ public sealed class NineSliceTests
         return new Sprite("framed", new PixelImage(W, H, rgba)) { Border = Border };
     }
 
-    private static DrawList DrawAt(Vector2 size, ImageType type = ImageType.Simple, float fill = 1f)
+    private static DrawListView DrawAt(Vector2 size, ImageType type = ImageType.Simple, float fill = 1f)
     {
         var host = new HeadlessHost();
         var screen = host.World.CreateObject("canvas");
@@ -44,7 +44,7 @@ public sealed class NineSliceTests
     }
 
     /// <summary>The picture's pixel shown at a point of the box, by the command covering it; x from the left, y from the bottom.</summary>
-    private static (int X, int Y) Shown(DrawList list, Vector2 local)
+    private static (int X, int Y) Shown(DrawListView list, Vector2 local)
     {
         var p = Origin(list) + local;
         foreach (var c in list.Commands)
@@ -61,9 +61,9 @@ public sealed class NineSliceTests
         throw new InvalidOperationException($"Nothing is drawn at {local}.");
     }
 
-    private static Vector2 Origin(DrawList list) => list.Commands.ToArray().Select(c => Vector2.Transform(c.Min, c.Transform)).Aggregate(Vector2.Min);
+    private static Vector2 Origin(DrawListView list) => list.Commands.ToArray().Select(c => Vector2.Transform(c.Min, c.Transform)).Aggregate(Vector2.Min);
 
-    private static Vector2 Extent(DrawList list) =>
+    private static Vector2 Extent(DrawListView list) =>
         list.Commands.ToArray().Select(c => Vector2.Transform(c.Max, c.Transform)).Aggregate(Vector2.Max) - Origin(list);
 
     [Theory]

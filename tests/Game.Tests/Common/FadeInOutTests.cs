@@ -153,7 +153,7 @@ public sealed class FadeInOutTests
         var closed = host.Draw().Commands.ToArray();
         var sheet = closed.Single(c => !c.Transform.IsIdentity);
         double bands = closed.Where(c => c.Transform.IsIdentity).Sum(c => (double)(c.Max.X - c.Min.X) * (c.Max.Y - c.Min.Y));
-        Assert.InRange(World.ScreenWidth * (double)World.ScreenHeight - bands, 0, Area(sheet) + 0.5);
+        Assert.InRange(GameOptions.ScreenWidth * (double)GameOptions.ScreenHeight - bands, 0, Area(sheet) + 0.5);
         Assert.Equal(sheet.Tint, closed.First(c => c.Transform.IsIdentity).Tint);
         var window = WindowSize(sheet);
         Assert.True(window.X < 1f && window.Y < 1f, $"a window of {window} units still shows the scene");
@@ -164,8 +164,8 @@ public sealed class FadeInOutTests
         Assert.Empty(host.Draw().Commands.ToArray());
         fade.FadeOn();
         var open = Assert.Single(host.Draw().Commands.ToArray());
-        for (float x = 0; x <= World.ScreenWidth; x += 40)
-        for (float y = 0; y <= World.ScreenHeight; y += 40)
+        for (float x = 0; x <= GameOptions.ScreenWidth; x += 40)
+        for (float y = 0; y <= GameOptions.ScreenHeight; y += 40)
             Assert.True(AlphaAt(open, new Vector2(x, y)) == 0, $"the cover hides ({x}, {y})");
     }
 

@@ -14,7 +14,7 @@ internal static class TestScreen
         var root = world.CreateObject("Canvas");
         var rect = root.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(World.ScreenWidth, World.ScreenHeight);
+        rect.SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight);
         root.AddComponent<Canvas>();
         return root;
     }

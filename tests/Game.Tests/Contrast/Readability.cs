@@ -25,7 +25,7 @@ internal sealed record LabelReading(string Screen, string Path, string Text, flo
 /// </summary>
 internal static class Readability
 {
-    public static List<LabelReading> Measure(string screen, DrawList list)
+    public static List<LabelReading> Measure(string screen, DrawListView list)
     {
         var painter = new ScreenPainter(list.ClearColor);
         var readings = new List<LabelReading>();

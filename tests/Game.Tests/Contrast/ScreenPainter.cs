@@ -13,8 +13,8 @@ namespace Game.Tests.Contrast;
 internal sealed class ScreenPainter
 {
     public const int UnitsPerPixel = 2;
-    public const int Width = (int)World.ScreenWidth / UnitsPerPixel;
-    public const int Height = (int)World.ScreenHeight / UnitsPerPixel;
+    public const int Width = (int)GameOptions.ScreenWidth / UnitsPerPixel;
+    public const int Height = (int)GameOptions.ScreenHeight / UnitsPerPixel;
 
     private readonly float[] _rgb = new float[Width * Height * 3];
 
@@ -31,9 +31,9 @@ internal sealed class ScreenPainter
     public Color this[int x, int y] => new(_rgb[(y * Width + x) * 3], _rgb[(y * Width + x) * 3 + 1], _rgb[(y * Width + x) * 3 + 2], 1f);
 
     /// <summary>The pixel (column, row from the top) whose centre shows the game point.</summary>
-    public static (int X, int Y) PixelOf(Vector2 game) => ((int)MathF.Floor(game.X / UnitsPerPixel), (int)MathF.Floor((World.ScreenHeight - game.Y) / UnitsPerPixel));
+    public static (int X, int Y) PixelOf(Vector2 game) => ((int)MathF.Floor(game.X / UnitsPerPixel), (int)MathF.Floor((GameOptions.ScreenHeight - game.Y) / UnitsPerPixel));
 
-    private static Vector2 GameOf(int x, int y) => new((x + 0.5f) * UnitsPerPixel, World.ScreenHeight - (y + 0.5f) * UnitsPerPixel);
+    private static Vector2 GameOf(int x, int y) => new((x + 0.5f) * UnitsPerPixel, GameOptions.ScreenHeight - (y + 0.5f) * UnitsPerPixel);
 
     public void Paint(in DrawCommand c, ReadOnlySpan<DrawVertex> vertices)
     {

@@ -54,7 +54,7 @@ public sealed class DecorationOrderTests
         var list = world.BuildDrawList();
         var commands = list.Commands.ToArray();
         var vertices = list.Vertices.ToArray();
-        var screen = (Lo: Vector2.Zero, Hi: new Vector2(World.ScreenWidth, World.ScreenHeight));
+        var screen = (Lo: Vector2.Zero, Hi: new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight));
         for (int i = 0; i < commands.Length; i++)
         {
             if (!IsReadable(commands[i])) continue;

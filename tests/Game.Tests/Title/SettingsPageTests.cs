@@ -42,7 +42,7 @@ public sealed class SettingsPageTests
         {
             b.SceneObject.Rect!.GetWorldCorners(corners);
             Assert.True(corners[0].Y >= TitleMenu.BarHeight, $"{b.SceneObject.Name} reaches under the menu bar ({corners[0].Y})");
-            Assert.True(corners[2].Y <= Engine.Core.World.ScreenHeight, $"{b.SceneObject.Name} is above the screen");
+            Assert.True(corners[2].Y <= GameOptions.ScreenHeight, $"{b.SceneObject.Name} is above the screen");
         }
     }
 

@@ -17,7 +17,7 @@ public static class GalleryScene
     {
         var world = World.Current;
         var screen = Ui.Screen(world, "Canvas_Gallery", 0);
-        Ui.Picture(screen, "Background", InterfaceArt.Backdrop, new Vector2(World.ScreenWidth, World.ScreenHeight), Vector2.Zero).PreserveAspect = false;
+        Ui.Picture(screen, "Background", InterfaceArt.Backdrop, new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight), Vector2.Zero).PreserveAspect = false;
         Ui.Label(screen, "Heading", "Gallery", new Vector2(800, 100), new Vector2(0, 880), 80, Palette.Plum);
 
         var tiles = TilePictures.All;

@@ -35,10 +35,10 @@ public static class PuzzleHud
     public static void BuildHeader(SceneObject game, PuzzleTileModule board, PuzzlePopupModule popup)
     {
         // Opaque, and with a shadow on the board, so tiles coming down from above appear from under it, never through it.
-        var shadow = Ui.Picture(game, "HeaderShadow", InterfaceArt.ShadowFade, new Vector2(World.ScreenWidth, 36), new Vector2(540, 1770 - 18));
+        var shadow = Ui.Picture(game, "HeaderShadow", InterfaceArt.ShadowFade, new Vector2(GameOptions.ScreenWidth, 36), new Vector2(540, 1770 - 18));
         shadow.Rect!.Anchor = Vector2.Zero;
         shadow.PreserveAspect = false;
-        var header = Ui.Picture(game, "Header", InterfaceArt.WhitePixel, new Vector2(World.ScreenWidth, 150), new Vector2(540, 1845), HeaderColor, raycast: true);
+        var header = Ui.Picture(game, "Header", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, 150), new Vector2(540, 1845), HeaderColor, raycast: true);
         header.Rect!.Anchor = Vector2.Zero;
         header.PreserveAspect = false;
         board.NextLevelTMP = Ui.Label(header.SceneObject, "StageText", "Stage01", new Vector2(600, 110), Vector2.Zero, 76, Palette.Cream);

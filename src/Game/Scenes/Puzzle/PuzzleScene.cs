@@ -36,7 +36,7 @@ public static class PuzzleScene
         var fx = controller.AddComponent<PuzzleFxModule>();
         var hints = controller.AddComponent<PuzzleHintModule>();
 
-        Ui.Picture(game, "Background", InterfaceArt.Backdrop, new Vector2(World.ScreenWidth, World.ScreenHeight), Vector2.Zero).PreserveAspect = false;
+        Ui.Picture(game, "Background", InterfaceArt.Backdrop, new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight), Vector2.Zero).PreserveAspect = false;
 
         var boardObj = Ui.Rect(game, "Board", BoardSize, BoardCentre, anchor: Vector2.Zero);
         var board = boardObj.AddComponent<PuzzleTileModule>();

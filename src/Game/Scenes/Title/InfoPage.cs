@@ -26,7 +26,7 @@ public static class InfoPage
         var viewport = Ui.Fill(page, "Viewport");
         // The page is shorter than its content; what scrolls past must not show over the menu bar.
         viewport.AddComponent<RectMask>();
-        var content = Ui.Rect(viewport, "Content", new Vector2(World.ScreenWidth, ContentHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
+        var content = Ui.Rect(viewport, "Content", new Vector2(GameOptions.ScreenWidth, ContentHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
         content.Rect!.Pivot = new Vector2(0.5f, 1f);
         var catcher = Ui.Fill(content, "DragArea").AddComponent<Image>();
         catcher.Color = Color.Clear;

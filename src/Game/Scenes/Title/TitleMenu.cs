@@ -12,14 +12,14 @@ namespace Game.Scenes.Title;
 public static class TitleMenu
 {
     public const float BarHeight = 200f;
-    public const float PageHeight = World.ScreenHeight - BarHeight;
+    public const float PageHeight = GameOptions.ScreenHeight - BarHeight;
     public static readonly string[] PageNames = ["Shop", "Cats", "Home", "Eggs", "Settings"];
 
     public sealed record Parts(SceneObject View, SceneObject Bar, IReadOnlyList<SceneObject> Pages, ViewScrollModule Module);
 
     public static Parts Build(SceneObject title)
     {
-        var view = Ui.Rect(title, "PageView", new Vector2(World.ScreenWidth, PageHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
+        var view = Ui.Rect(title, "PageView", new Vector2(GameOptions.ScreenWidth, PageHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
         view.Rect!.Pivot = new Vector2(0.5f, 1f);
         var module = view.AddComponent<ViewScrollModule>();
         var scroll = view.AddComponent<ScrollView>();
@@ -29,13 +29,13 @@ public static class TitleMenu
         // Pages are turned whole (by the menu, a flick, Page Up/Down), never by the focus walking off one.
         scroll.RevealsFocus = false;
 
-        var contents = Ui.Rect(view, "ViewContents", new Vector2(World.ScreenWidth * 5, PageHeight), new Vector2(-World.ScreenWidth * 2, 0), anchor: new Vector2(0f, 0.5f));
+        var contents = Ui.Rect(view, "ViewContents", new Vector2(GameOptions.ScreenWidth * 5, PageHeight), new Vector2(-GameOptions.ScreenWidth * 2, 0), anchor: new Vector2(0f, 0.5f));
         contents.Rect!.Pivot = new Vector2(0f, 0.5f);
         scroll.Content = contents.Rect;
         var pages = new List<SceneObject>();
         for (int i = 0; i < 5; i++)
         {
-            var page = Ui.Rect(contents, "Page" + i, new Vector2(World.ScreenWidth, PageHeight), new Vector2(World.ScreenWidth * (i + 0.5f), 0), anchor: new Vector2(0f, 0.5f));
+            var page = Ui.Rect(contents, "Page" + i, new Vector2(GameOptions.ScreenWidth, PageHeight), new Vector2(GameOptions.ScreenWidth * (i + 0.5f), 0), anchor: new Vector2(0f, 0.5f));
             pages.Add(page);
         }
 
@@ -59,11 +59,11 @@ public static class TitleMenu
 
     private static SceneObject BuildBar(SceneObject title, ViewScrollModule module)
     {
-        var barImage = Ui.Picture(title, "MenuBar", InterfaceArt.WhitePixel, new Vector2(World.ScreenWidth, BarHeight), new Vector2(0, BarHeight / 2), Palette.Plum.WithAlpha(0.94f), raycast: true);
+        var barImage = Ui.Picture(title, "MenuBar", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, BarHeight), new Vector2(0, BarHeight / 2), Palette.Plum.WithAlpha(0.94f), raycast: true);
         barImage.Rect!.Anchor = new Vector2(0.5f, 0f);
         barImage.PreserveAspect = false;
         var bar = barImage.SceneObject;
-        var rim = Ui.Picture(bar, "Rim", InterfaceArt.WhitePixel, new Vector2(World.ScreenWidth, 6), new Vector2(0, BarHeight / 2 - 3), Palette.Gold.WithAlpha(0.7f));
+        var rim = Ui.Picture(bar, "Rim", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, 6), new Vector2(0, BarHeight / 2 - 3), Palette.Gold.WithAlpha(0.7f));
         rim.PreserveAspect = false;
 
         var sliderObj = Ui.Rect(bar, "MenuSlider", new Vector2(720, 10), new Vector2(0, 0));

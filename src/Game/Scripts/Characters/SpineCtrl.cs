@@ -18,8 +18,9 @@ public sealed class SpineCtrl : Component
     private WorldSkeleton? _SkeletonAnimation;
     private UiSkeleton? _SkeletonGraphic;
     private SpineData? _SpineData;
-    public List<Action> OnInitCompleteEvent = new();
-    private bool _isInit;
+    // A copied character waits for its own set-up, not for callbacks queued on the original.
+    [FreshOnCopy] public List<Action> OnInitCompleteEvent = new();
+    [NotCopied] private bool _isInit;
     private bool _found;
 
     public eSpineRenderMode RenderMode
@@ -32,13 +33,6 @@ public sealed class SpineCtrl : Component
     }
 
     protected override void OnCreated() => Find();
-
-    // A copied character waits for its own set-up, not for callbacks queued on the original.
-    protected override void OnCopied(Component original)
-    {
-        OnInitCompleteEvent = new();
-        _isInit = false;
-    }
 
     // A character may hand over its look before this component's own creation call has run.
     private void Find()

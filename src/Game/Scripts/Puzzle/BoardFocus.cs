@@ -38,7 +38,7 @@ public sealed class BoardFocus : Component
             if (!Board.IsTakeable(t) || t.GetComponent<Button>() is not { IsActiveAndEnabled: true } button) continue;
             var at = Centre(t.SceneObject);
             // Tiles still falling in from above the screen are not there yet.
-            if (at.Y > World.ScreenHeight) continue;
+            if (at.Y > GameOptions.ScreenHeight) continue;
             float distance = Vector2.DistanceSquared(at, middle);
             if (distance >= bestDistance) continue;
             best = button;

@@ -108,7 +108,7 @@ public static class EggPage
     {
         // On a layer of its own over the whole title, menu bar included, placed where the page is.
         var layer = Ui.Screen(page.World!, "Canvas_Reveal", RevealSortOrder);
-        var reveal = Ui.Rect(layer, "GetObj", new Vector2(World.ScreenWidth, TitleMenu.PageHeight), new Vector2(0, TitleMenu.BarHeight / 2));
+        var reveal = Ui.Rect(layer, "GetObj", new Vector2(GameOptions.ScreenWidth, TitleMenu.PageHeight), new Vector2(0, TitleMenu.BarHeight / 2));
         dim = Ui.Picture(reveal, "Dim", InterfaceArt.WhitePixel, new Vector2(1080, 2400), new Vector2(0, -100), raycast: true);
         dim.PreserveAspect = false;
         fx = Ui.Rect(reveal, "Fx", new Vector2(10, 10), new Vector2(0, 200));

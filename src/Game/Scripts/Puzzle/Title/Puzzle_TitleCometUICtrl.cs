@@ -79,7 +79,7 @@ public sealed class Puzzle_TitleCometUICtrl : Component
     {
         bool upper = World.Random.Range(0, 2) == 1;
         int height = upper ? World.Random.Range(0, 800) : World.Random.Range(-800, 0);
-        float x = -World.ScreenWidth / 2f - 100f;
+        float x = -GameOptions.ScreenWidth / 2f - 100f;
         var parent = upper ? CometA : CometB;
 
         SceneObject comet;
