@@ -78,7 +78,7 @@ internal static class Child
     /// </summary>
     private static void RunTitle()
     {
-        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: Game.GameOptions.Engine);
         GameSetup.Start(host.World);
         for (int second = 0; second < 8; second++)
         {

@@ -39,7 +39,7 @@ table.Add($"  ResetTile, {largest.Tiles} tiles", Sampler.Measure(big.Deal, dealS
 table.Add($"    covering pairs, {largest.Tiles} tiles", Sampler.Measure(() => CoveringPass.Run(big.Board, lookUpInLoop: true), dealSamples));
 table.Add($"    the same without the inner look-up", Sampler.Measure(() => CoveringPass.Run(big.Board, lookUpInLoop: false), dealSamples));
 
-var empty = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = ShippedLevels.Resources });
+var empty = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = ShippedLevels.Resources }, options: Game.GameOptions.Engine);
 big.DealFresh();
 big.Settle();
 small.DealFresh();

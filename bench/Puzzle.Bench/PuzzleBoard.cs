@@ -20,7 +20,7 @@ internal sealed class PuzzleBoard
     {
         Choice = choice;
         var settings = new MemorySettingsStore();
-        Host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = ShippedLevels.Resources, Log = new DiscardLog() });
+        Host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = ShippedLevels.Resources, Log = new DiscardLog() }, options: Game.GameOptions.Engine);
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, choice.Stage);
         GameSetup.Start(World, Game.Scripts.Common.eSceneType.Scene_Puzzle);
         Host.Step();

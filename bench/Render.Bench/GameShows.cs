@@ -26,7 +26,7 @@ public sealed class GameWorld
             Resources = new EmbeddedResources(),
             App = new DesktopAppInfo(log),
             Log = log,
-        }, randomSeed: 7);
+        }, randomSeed: 7, options: Game.GameOptions.Engine);
         ArtWarmUp.Start().Wait();
     }
 

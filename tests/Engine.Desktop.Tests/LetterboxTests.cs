@@ -73,6 +73,20 @@ public class LetterboxTests
         Assert.True(box.Scale > 0);
     }
 
+    [Fact]
+    public void The_box_and_the_opening_window_take_the_shape_of_the_screen_the_game_was_designed_for()
+    {
+        var wide = new Vector2(1920, 1080);
+        var box = new Letterbox(wide, 1000, 1000);
+        AssertNear(new Vector2(1000, 562.5f), new Vector2(box.Width, box.Height));
+        Assert.Equal(218.75f, box.Top, 2);
+        AssertNear(new Vector2(1920, 1080), box.WindowToGame(new Vector2(1000, 218.75f)));
+
+        Assert.Equal((1223, 688), WindowSizing.OpeningSize(810, wide));
+        Assert.Equal((387, 688), WindowSizing.OpeningSize(810, Game));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new Letterbox(Vector2.Zero, 100, 100));
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

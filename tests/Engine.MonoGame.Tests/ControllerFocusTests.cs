@@ -15,13 +15,15 @@ namespace Engine.MonoGame.Tests;
 /// </summary>
 public sealed class ControllerFocusTests
 {
-    private static readonly Letterbox Box = new(new System.Numerics.Vector2(1080, 1920), 540, 960);
+    private static readonly EngineOptions Portrait = EngineOptions.Default with { DesignSize = new(1080, 1920) };
+
+    private static readonly Letterbox Box = new(Portrait.DesignSize, 540, 960);
 
     // SDL's numbering of the controller's buttons and axes.
     private const byte South = 0, East = 1, LeftShoulder = 9, DPadUp = 11, DPadDown = 12, DPadLeft = 13, DPadRight = 14;
     private const byte LeftX = 0, LeftY = 1;
 
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(options: Portrait);
     private readonly SdlEventQueue _queue = new();
     private readonly List<string> _log = new();
     private readonly List<int> _opened = new();

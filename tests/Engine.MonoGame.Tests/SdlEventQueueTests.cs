@@ -13,8 +13,10 @@ namespace Engine.MonoGame.Tests;
 /// <summary>The window's events, fed as SDL would hand them over, through the queue into a world, without a window.</summary>
 public sealed unsafe class SdlEventQueueTests
 {
+    private static readonly EngineOptions Portrait = EngineOptions.Default with { DesignSize = new(1080, 1920) };
+
     // A 540 x 960 window shows the game at half size: window point (x, y) is game point (2x, 1920 - 2y).
-    private static readonly Letterbox Box = new(new System.Numerics.Vector2(1080, 1920), 540, 960);
+    private static readonly Letterbox Box = new(Portrait.DesignSize, 540, 960);
 
     private static SdlEvent Mouse(uint type, int x, int y) => new() { Type = type, MouseButton = 1, MouseX = x, MouseY = y };
     private static SdlEvent Key(uint type, int sym, bool repeat = false, ushort mod = 0) =>
@@ -22,7 +24,7 @@ public sealed unsafe class SdlEventQueueTests
 
     private static (HeadlessHost Host, List<string> Log) TwoButtons()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: Portrait);
         var screen = host.World.CreateObject("canvas");
         var rect = screen.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;
@@ -67,7 +69,7 @@ public sealed unsafe class SdlEventQueueTests
     {
         var (host, log) = TwoButtons();
         using var queue = new SdlEventQueue();
-        var wide = new Letterbox(new System.Numerics.Vector2(1080, 1920), 740, 960);
+        var wide = new Letterbox(Portrait.DesignSize, 740, 960);
         // 100 pixels of bar on each side: window x 50 is in the left bar.
         queue.Handle(Mouse(SdlEvent.MouseButtonDown, 50, 480));
         queue.Handle(Mouse(SdlEvent.MouseButtonUp, 50, 480));
@@ -86,7 +88,7 @@ public sealed unsafe class SdlEventQueueTests
     [Fact]
     public void Keys_carry_their_repeats_and_the_fullscreen_keys_stay_with_the_window()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: Portrait);
         using var queue = new SdlEventQueue();
         const int Right = (1 << 30) | 79, F11 = (1 << 30) | 68, Return = 13;
         queue.Handle(Key(SdlEvent.KeyDown, Right));
@@ -115,7 +117,7 @@ public sealed unsafe class SdlEventQueueTests
     [Fact]
     public void Losing_the_focus_lets_go_of_held_keys_and_the_pointer_and_typed_text_and_gamepads_come_through()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: Portrait);
         using var queue = new SdlEventQueue();
         queue.Handle(Key(SdlEvent.KeyDown, 32));
         queue.Handle(Mouse(SdlEvent.MouseButtonDown, 270, 480));

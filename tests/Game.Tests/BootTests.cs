@@ -40,7 +40,7 @@ public sealed class BootTests : IDisposable
             Http = new CannedHttp("1.0"),
             Analytics = events,
             Log = log,
-        });
+        }, options: GameOptions.Engine);
         var world = host.World;
         // The right arrow clears a sub-level only with the developers' keys on; a player's arrows move the focus.
         DeveloperKeys.Enable(world);

@@ -26,7 +26,7 @@ internal static class Layouts
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
-        var host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        var host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: Game.GameOptions.Engine);
         GameSetup.RegisterScenes(host.World);
         GameSetup.EnsureLoader(host.World);
         host.World.Scenes.Load("Scene_Puzzle");

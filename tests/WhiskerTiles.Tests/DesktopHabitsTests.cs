@@ -39,7 +39,7 @@ public sealed class DesktopHabitsTests : IDisposable
     [DesktopFact]
     public void A_quick_click_presses_a_menu_button_and_a_wheel_turn_scrolls_the_collection_under_the_pointer()
     {
-        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
         GameSetup.Start(world);
 
         int clicks = 0;

@@ -26,7 +26,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         string shots = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), $"whisker-keys-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}")).FullName;
         output.WriteLine("screenshots: " + shots);
         var app = new FixedAppInfo();
-        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, App = app, Log = new MemoryLog() });
+        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, App = app, Log = new MemoryLog() }, options: Game.GameOptions.Engine);
         GameSetup.Start(world);
 
         var steps = new List<string>();

@@ -24,7 +24,7 @@ public sealed class PuzzleWindowTests
         const int W = 540, H = 960;
         var settings = new MemorySettingsStore();
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, 1);
-        var world = new World(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        var world = new World(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: Game.GameOptions.Engine);
         GameSetup.Start(world, Game.Scripts.Common.eSceneType.Scene_Puzzle);
 
         var taps = new Queue<Vector2>();

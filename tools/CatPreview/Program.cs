@@ -38,7 +38,7 @@ internal static class Program
 
     private static void Preview(string path, int seed, string animation, float seconds)
     {
-        var host = new HeadlessHost(seed: seed);
+        var host = new HeadlessHost(seed: seed, options: Game.GameOptions.Engine);
         var world = host.World;
         var screen = world.CreateObject("Screen");
         screen.AddComponent<UiRect>().SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight);

@@ -63,7 +63,7 @@ internal static class Tour
 
     private static eNFTRank? RevealRank(int seed)
     {
-        var host = new HeadlessHost(Window.MakeWorld(seed).Platform, seed);
+        var host = new HeadlessHost(Window.MakeWorld(seed).Platform, seed, options: Game.GameOptions.Engine);
         GameSetup.Start(host.World);
         for (int frame = 1; frame <= RevealShot; frame++)
         {

@@ -23,7 +23,7 @@ internal static class Window
             Resources = new EmbeddedResources(),
             App = new DesktopAppInfo(log),
             Log = log,
-        }, seed);
+        }, seed, options: Game.GameOptions.Engine);
     }
 
     /// <summary>Saves the frame just drawn.</summary>

@@ -35,7 +35,7 @@ internal sealed class Player
             Resources = EmbeddedResources.Shipped,
             App = new FixedAppInfo(),
             Log = new MemoryLog(),
-        }, seed);
+        }, seed, options: Game.GameOptions.Engine);
         // The bot clears a stage it keeps losing with the right arrow, a developers' key.
         DeveloperKeys.Enable(World);
         GameSetup.Start(World);

@@ -13,11 +13,11 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public HeadlessHost(PlatformServices? platform = null, int seed = 1)
+    public HeadlessHost(PlatformServices? platform = null, int seed = 1, EngineOptions? options = null)
     {
         Log = platform?.Log as MemoryLog ?? new MemoryLog();
         Platform = platform ?? new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NoResources(), Log = Log };
-        World = new World(Platform, seed);
+        World = new World(Platform, seed, options);
     }
 
     public World World { get; }

@@ -1,5 +1,8 @@
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Skeleton;
+using Engine.Tests.Skeleton;
+using Engine.UI;
 
 namespace Engine.Tests.Core;
 
@@ -84,5 +87,67 @@ public sealed class CopyTests
         world.Destroy(copy);
         world.Step();
         return new WeakReference(copy);
+    }
+
+    private sealed class Wired : Component
+    {
+        public UiEvent<float> Moved { get; private set; } = new();
+        [FreshOnCopy] public List<Action> Pending = new();
+        [NotCopied] public bool Ready;
+        [NotCopied] public SceneObject? Made;
+        public SceneObject? Kept;
+    }
+
+    [Fact]
+    public void A_copy_starts_its_events_and_marked_state_afresh_while_the_original_keeps_its_own()
+    {
+        var world = new HeadlessHost().World;
+        var template = SceneObject.CreateTemplate("card");
+        var button = template.AddComponent<Button>();
+        var wired = template.AddComponent<Wired>();
+        var skeleton = template.AddComponent<UiSkeleton>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        wired.Moved.AddListener(_ => clicks++);
+        wired.Pending.Add(() => clicks++);
+        wired.Ready = true;
+        wired.Made = wired.Kept = template;
+        skeleton.Data = SkeletonFixture.Load();
+        skeleton.State!.SetAnimation(0, "Wave", loop: true);
+
+        var copy = world.Instantiate(template);
+        var (b, w, s) = (copy.GetComponent<Button>()!, copy.GetComponent<Wired>()!, copy.GetComponent<UiSkeleton>()!);
+
+        Assert.Equal([0, 0, 0, 0], [b.OnClick.ListenerCount, b.OnPress.ListenerCount, w.Moved.ListenerCount, w.Pending.Count]);
+        Assert.NotSame(button.OnRelease, b.OnRelease);
+        Assert.False(w.Ready);
+        Assert.Null(w.Made);
+        Assert.Same(copy, w.Kept);
+        Assert.Same(skeleton.Data, s.Data);
+        Assert.NotSame(skeleton.Skeleton, s.Skeleton);
+        Assert.NotSame(skeleton.State, s.State);
+        Assert.Null(s.State!.GetCurrent(0));
+
+        button.OnClick.Invoke();
+        wired.Moved.Invoke(1f);
+        Assert.Equal(2, clicks);
+        Assert.Single(wired.Pending);
+        Assert.True(wired.Ready);
+        Assert.NotNull(skeleton.State.GetCurrent(0));
+    }
+
+    private sealed class Unmakeable : Component
+    {
+        [FreshOnCopy] public Uri Link = new("urn:card");
+    }
+
+    [Fact]
+    public void A_fresh_field_of_a_type_with_no_parameterless_constructor_fails_the_copy_naming_the_field()
+    {
+        var world = new HeadlessHost().World;
+        var template = SceneObject.CreateTemplate("link");
+        template.AddComponent<Unmakeable>();
+        var e = Assert.Throws<InvalidOperationException>(() => world.Instantiate(template));
+        Assert.Contains("Unmakeable.Link", e.Message);
     }
 }

@@ -18,6 +18,13 @@ public sealed class RoutineTests
             Log.Add($"{tag}-resumed@{World.FrameCount}");
         }
 
+        public IEnumerator Yields(object what, bool afterAFrame)
+        {
+            if (afterAFrame) yield return Wait.Frame;
+            yield return what;
+            Log.Add("went on");
+        }
+
         public IEnumerator Outer()
         {
             yield return Inner();
@@ -124,6 +131,29 @@ public sealed class RoutineTests
         host.Step(20);
         Assert.Single(a.Log);
         Assert.Single(b.Log);
+        Assert.Equal(0, host.World.Routines.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_routine_that_yields_what_the_scheduler_does_not_know_fails_naming_it_and_ends(bool afterAFrame)
+    {
+        var host = new HeadlessHost();
+        var r = Make(host);
+        // Seconds written as a bare number: once, that silently waited a single frame.
+        Exception? e = Record.Exception(() =>
+        {
+            r.StartRoutine(r.Yields(2.5f, afterAFrame));
+            host.Step(2);
+        });
+
+        var fault = Assert.IsType<InvalidOperationException>(e);
+        Assert.Contains(nameof(Runner.Yields), fault.Message);
+        Assert.Contains("System.Single", fault.Message);
+        Assert.Contains("Runner on r", fault.Message);
+        host.Step(3);
+        Assert.Empty(r.Log);
         Assert.Equal(0, host.World.Routines.Count);
     }
 }

@@ -12,7 +12,7 @@ namespace Engine.Tests.UI;
 /// </summary>
 public sealed class FocusMovementTests
 {
-    private readonly HeadlessHost _host = new();
+    private readonly HeadlessHost _host = new(options: PortraitScreen.Options);
     private readonly SceneObject _screen;
     private readonly SceneObject _popup;
     private readonly Dictionary<string, Button> _buttons = new();
@@ -201,7 +201,7 @@ public sealed class FocusInListTests
     [Fact]
     public void An_arrow_into_a_list_past_its_edge_scrolls_the_list_to_show_the_control_and_Enter_presses_it()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: PortraitScreen.Options);
         var screen = host.World.CreateObject("canvas");
         var rect = screen.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;

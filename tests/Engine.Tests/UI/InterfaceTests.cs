@@ -11,7 +11,7 @@ public sealed class InterfaceTests
 {
     private static (HeadlessHost Host, SceneObject Screen) Screen(int sortOrder = 0)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: PortraitScreen.Options);
         var screen = host.World.CreateObject("canvas");
         var rect = screen.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;
@@ -78,7 +78,7 @@ public sealed class InterfaceTests
     [Fact]
     public void The_draw_list_orders_canvases_by_sort_order_and_applies_group_alpha()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: PortraitScreen.Options);
         SceneObject Layer(string name, int order, Color color)
         {
             var o = host.World.CreateObject(name);

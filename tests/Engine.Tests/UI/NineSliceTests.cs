@@ -28,7 +28,7 @@ public sealed class NineSliceTests
 
     private static DrawListView DrawAt(Vector2 size, ImageType type = ImageType.Simple, float fill = 1f)
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: PortraitScreen.Options);
         var screen = host.World.CreateObject("canvas");
         var rect = screen.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;

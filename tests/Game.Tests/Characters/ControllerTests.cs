@@ -27,7 +27,7 @@ public class ControllerTests
 
     private static (HeadlessHost Host, CharacterCtrl Cat, SpineCtrl[] Spines) Character(int skeletons, SkeletonData? data, bool worldSkeleton = false)
     {
-        var host = new HeadlessHost(seed: 5);
+        var host = new HeadlessHost(seed: 5, options: GameOptions.Engine);
         var root = host.World.CreateObject("Character");
         var spines = new SpineCtrl[skeletons];
         CharacterCtrl cat;
@@ -69,7 +69,7 @@ public class ControllerTests
     [Fact]
     public void A_new_cat_shows_the_default_look_once_set_up()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var screen = host.World.CreateObject("Screen");
         screen.AddComponent<UiRect>();
         var cat = CatModel.Add(screen, new Vector2(0, -300), 500);
@@ -197,7 +197,7 @@ public class ControllerTests
     [Fact]
     public void A_world_skeleton_wins_over_an_interface_one()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var both = host.World.CreateObject("Both");
         both.AddComponent<UiSkeleton>();
         both.AddComponent<WorldSkeleton>().Data = SmallData();
@@ -209,7 +209,7 @@ public class ControllerTests
     [Fact]
     public void The_render_model_boxes_the_bounds_and_frames_its_camera_after_the_skeleton_appears()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var model = host.World.CreateObject("Model");
         var skeleton = model.AddComponent<WorldSkeleton>();
         var camera = model.CreateChild("Camera").AddComponent<OrthographicCamera>();

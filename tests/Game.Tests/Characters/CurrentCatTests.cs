@@ -15,7 +15,7 @@ public sealed class CurrentCatTests
     public void The_current_cat_loader_dresses_its_character_in_the_stored_cats_look()
     {
         var settings = new MemorySettingsStore();
-        var host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        var host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
         var loader = GameSetup.EnsureLoader(host.World);
         var cat = loader.AllNFTList[NFTLoader.GiftNumber];
         settings.SetInt(PrefDatas.Pref_NFT_Current_Key, cat.Number);

@@ -72,7 +72,7 @@ internal sealed class EconomyWorld
             Audio = Audio,
             Store = store ?? new NullInAppStore(),
             Log = new MemoryLog(),
-        }, seed);
+        }, seed, options: GameOptions.Engine);
         GameSetup.Start(World);
         Host.RunFor(4f);
     }

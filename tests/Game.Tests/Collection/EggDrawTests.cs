@@ -22,7 +22,7 @@ public class EggDrawTests
     [Fact]
     public void Ranks_come_in_their_shares_from_a_seeded_world()
     {
-        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new Game.Tests.NFT.TableResources(new()) }, randomSeed: 42);
+        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new Game.Tests.NFT.TableResources(new()) }, randomSeed: 42, options: GameOptions.Engine);
         world.MakeCurrent();
         var draw = world.CreateObject("Egg").AddComponent<TitleShopGetCatCtrl>();
         const int n = 200_000;

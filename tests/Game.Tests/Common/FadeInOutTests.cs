@@ -217,7 +217,7 @@ public sealed class FadeInOutTests
 
         hostA.World.Destroy(replacement.SceneObject);
         Assert.Null(FadeInOut.Instance);
-        _ = new HeadlessHost();
+        _ = new HeadlessHost(options: GameOptions.Engine);
         Assert.Null(FadeInOut.Instance);
         hostB.World.MakeCurrent();
         Assert.Same(fadeB, FadeInOut.Instance);

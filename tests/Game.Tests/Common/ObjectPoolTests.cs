@@ -26,7 +26,7 @@ public sealed class ObjectPoolTests
     [Fact]
     public void Create_puts_a_named_pool_of_inactive_copies_named_like_the_template_under_one_common_parent()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var pool = ObjectPool.Create(Template(), "FxPool", 3);
         var other = ObjectPool.Create(Template(), "OtherPool", 0);
 
@@ -51,7 +51,7 @@ public sealed class ObjectPoolTests
     [Fact]
     public void Copies_go_out_first_in_first_out_the_pool_grows_when_empty_and_comes_back_in_return_order()
     {
-        new HeadlessHost();
+        new HeadlessHost(options: GameOptions.Engine);
         var pool = ObjectPool.Create(Template(), "FxPool", 3);
         var prepared = pool.ObjectList.ToArray();
 
@@ -76,7 +76,7 @@ public sealed class ObjectPoolTests
     [Fact]
     public void Handing_out_places_the_copy_and_taking_back_resets_place_and_turn_but_not_scale()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var pool = ObjectPool.Create(Template(), "FxPool", 1);
         var holder = host.World.CreateObject("Tile");
         holder.Transform.LocalPosition = new Vector3(100, 200, 0);
@@ -104,7 +104,7 @@ public sealed class ObjectPoolTests
     [Fact]
     public void A_destroyed_idle_copy_is_replaced_and_a_gone_pool_destroys_what_comes_back()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var pool = ObjectPool.Create(Template(), "FxPool", 2);
         var first = pool.ObjectList[0];
         var second = pool.ObjectList[1];
@@ -126,7 +126,7 @@ public sealed class ObjectPoolTests
     [Fact]
     public void Each_scene_gets_its_own_common_parent()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         host.World.Scenes.Register("A", _ => ObjectPool.Create(Template(), "FxPool", 1));
         host.World.Scenes.Load("A");
         var before = ObjectPool.Parent!;

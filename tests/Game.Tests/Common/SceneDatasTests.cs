@@ -13,7 +13,7 @@ public sealed class SceneDatasTests
 
     private static HeadlessHost WithScenes()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         var world = host.World;
         world.Scenes.Register(nameof(eSceneType.Scene_Title), _ =>
         {

@@ -21,7 +21,7 @@ internal static class TestScreen
 
     public static (HeadlessHost Host, SceneObject Canvas) Make()
     {
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(options: GameOptions.Engine);
         return (host, AddCanvas(host.World));
     }
 

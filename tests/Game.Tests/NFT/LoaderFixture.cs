@@ -28,7 +28,7 @@ internal sealed class LoaderFixture : IDisposable
     public NFTLoader Start()
     {
         Store = new FileSettingsStore(Path.Combine(_folder, "settings.dat"), Log);
-        World = new World(new PlatformServices { Settings = Store, Resources = Resources, Log = Log });
+        World = new World(new PlatformServices { Settings = Store, Resources = Resources, Log = Log }, options: GameOptions.Engine);
         return AddLoader();
     }
 

@@ -11,7 +11,7 @@ public class ShippedCatalogueTests
 {
     private static NFTLoader LoadShipped()
     {
-        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new EmbeddedResources() });
+        var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new EmbeddedResources() }, options: GameOptions.Engine);
         return world.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
     }
 

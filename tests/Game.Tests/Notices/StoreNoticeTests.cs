@@ -31,7 +31,7 @@ public sealed class StoreNoticeTests : IDisposable
         public Game(string storePath)
         {
             Store = new FileSettingsStore(storePath, new MemoryLog());
-            Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+            Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
             GameSetup.Start(Host.World);
         }
 

@@ -23,7 +23,7 @@ public class PrefDatasTests : IDisposable
     private FileSettingsStore Restart()
     {
         _store = new FileSettingsStore(Path.Combine(_folder, "settings.dat"), _log);
-        _ = new World(new PlatformServices { Settings = _store, Resources = new NoResources() });
+        _ = new World(new PlatformServices { Settings = _store, Resources = new NoResources() }, options: GameOptions.Engine);
         return _store;
     }
 

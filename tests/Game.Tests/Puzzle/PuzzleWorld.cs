@@ -32,7 +32,7 @@ internal sealed class PuzzleWorld
             Audio = Audio,
             Analytics = Analytics,
             Log = new MemoryLog(),
-        });
+        }, options: GameOptions.Engine);
         Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
         // Most tests skip sub-levels with the developers' right arrow.
         if (developerKeys) DeveloperKeys.Enable(World);

@@ -14,7 +14,7 @@ public sealed class ClickSoundTests
     private static (HeadlessHost Host, RecordingAudioOutput Output) Make(bool title, bool puzzle)
     {
         var output = new RecordingAudioOutput();
-        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NullResources(), Audio = output });
+        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NullResources(), Audio = output }, options: GameOptions.Engine);
         if (title) CommonSceneParts.AddTitleSound(host.World, name => TestScreen.Clip("title " + name));
         if (puzzle) CommonSceneParts.AddPuzzleSound(host.World, name => TestScreen.Clip("puzzle " + name));
         return (host, output);

@@ -31,7 +31,7 @@ internal sealed class SoundSceneFixture
     {
         seed?.Invoke(Store);
         _clips = clips ?? (name => TestScreen.Clip(name));
-        Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = new NoResources(), Audio = audio ?? Output, Log = new MemoryLog() });
+        Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = new NoResources(), Audio = audio ?? Output, Log = new MemoryLog() }, options: GameOptions.Engine);
         World.Scenes.Register(Scene, _ => Build());
         World.Scenes.Load(Scene);
     }

@@ -21,7 +21,7 @@ public sealed class SmallUiTests
             Resources = new NoResources(),
             App = new FixedAppInfo { SystemLanguage = language },
             Log = new MemoryLog(),
-        });
+        }, options: GameOptions.Engine);
         return (host, TestScreen.AddCanvas(host.World), store);
     }
 

@@ -11,7 +11,7 @@ public sealed class SplashTests
     [Fact]
     public async Task The_splash_shows_first_and_hands_over_to_the_title_once_the_art_is_drawn()
     {
-        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() });
+        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
         GameSetup.Start(host.World, splash: true);
         Assert.Equal(BootScene.Name, host.World.Scenes.ActiveScene!.Name);
         // The art is drawn once per process on other threads; once it is, the next frame opens the title.

@@ -35,7 +35,7 @@ internal sealed class TitleWorld
             App = App,
             Http = Http,
             Log = new MemoryLog(),
-        });
+        }, options: GameOptions.Engine);
         GameSetup.Start(World);
         Host.Step();
     }

@@ -31,7 +31,7 @@ public sealed class VersionCheckTests
                 App = App,
                 Http = _http,
                 Log = new MemoryLog(),
-            });
+            }, options: GameOptions.Engine);
             using (Host.World.Batch())
             {
                 var root = Host.World.CreateObject("VersionCheck");

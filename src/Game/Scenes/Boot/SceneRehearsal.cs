@@ -18,7 +18,7 @@ public static class SceneRehearsal
     {
         try
         {
-            var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new OwnResources(resources), Log = new MemoryLog() });
+            var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new OwnResources(resources), Log = new MemoryLog() }, options: GameOptions.Engine);
             GameSetup.RegisterScenes(world);
             world.Scenes.Load(scene);
             world.Step(Steps);
