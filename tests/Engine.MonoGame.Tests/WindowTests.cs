@@ -31,6 +31,7 @@ public sealed class WindowTests
         public int Steps;
         public void Step() => Steps++;
         public DrawListView BuildDrawList() => List;
+        public EngineOptions Options => TestWindow.Screen;
         public void ApplicationQuit() { }
         public bool WantsToQuit => false;
     }

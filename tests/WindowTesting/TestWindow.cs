@@ -47,6 +47,9 @@ public static class TestWindow
     /// <summary>The window's title, for finding it from outside (xdotool, xprop).</summary>
     public const string Title = "Window test";
 
+    /// <summary>The screen the engine's own window tests draw on: a tall one, as portrait games have.</summary>
+    public static readonly Engine.EngineOptions Screen = Engine.EngineOptions.Default with { DesignSize = new(1080, 1920), WindowTitle = Title };
+
     /// <summary>Runs a scenario in the window and waits for it; what it threw is thrown here.</summary>
     public static void Run(WindowScenario scenario)
     {
@@ -169,6 +172,7 @@ public sealed class IdleRunner : IGameRunner
     public InputState Input { get; } = new();
     public void Step() { }
     public DrawListView BuildDrawList() => _list;
+    public Engine.EngineOptions Options => TestWindow.Screen;
     public void ApplicationQuit() { }
     public bool WantsToQuit => false;
 }
