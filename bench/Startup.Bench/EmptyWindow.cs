@@ -40,6 +40,7 @@ internal static class EmptyWindow
         public InputState Input { get; } = new();
         public void Step() { }
         public DrawListView BuildDrawList() => _list;
+        public Engine.EngineOptions Options => Engine.EngineOptions.Default;
         public void ApplicationQuit() { }
         public bool WantsToQuit => false;
     }

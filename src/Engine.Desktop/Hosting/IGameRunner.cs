@@ -16,7 +16,7 @@ public interface IGameRunner
     DrawListView BuildDrawList();
 
     /// <summary>What the game told the engine of itself: the host letterboxes its screen and titles the window after it.</summary>
-    EngineOptions Options => EngineOptions.Default;
+    EngineOptions Options { get; }
 
     /// <summary>Called once when the window closes or the game asked to quit, before anything is torn down.</summary>
     void ApplicationQuit();
