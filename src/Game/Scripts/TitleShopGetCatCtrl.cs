@@ -89,6 +89,7 @@ public sealed class TitleShopGetCatCtrl : Component
     {
         foreach (var (rank, upTo) in Bands)
             if (r <= upTo) return rank;
+        // Past the last top (the roll never goes there, but a NaN compares false everywhere) is still the rarest.
         return Bands[^1].Rank;
     }
 

@@ -82,9 +82,10 @@ public static class EggPage
         var table = PageParts.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
         // Below the header band and its paw dots, on the cream.
         Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 225), 60, Palette.Plum);
-        // Whole shares print bare, the rest to the hundredth they are set to.
-        var rows = TitleShopGetCatCtrl.Odds().Select(o => (o.Rank, Share: (MathF.Abs(o.Percent - MathF.Round(o.Percent)) < 0.005f
-            ? o.Percent.ToString("0", CultureInfo.InvariantCulture) : o.Percent.ToString("0.00", CultureInfo.InvariantCulture)) + " %")).ToArray();
+        // Whole shares print bare, the rest to the hundredth the bands are set to.
+        static string ShareText(float percent) =>
+            percent.ToString(MathF.Abs(percent - MathF.Round(percent)) < 0.005f ? "0" : "0.00", CultureInfo.InvariantCulture) + " %";
+        var rows = TitleShopGetCatCtrl.Odds().Select(o => (o.Rank, Share: ShareText(o.Percent))).ToArray();
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 125 - i * 80;
