@@ -1,16 +1,17 @@
 using Engine.Desktop.Hosting;
+using Engine.Core;
 
 namespace Engine.Desktop.Tests;
 
 public class FrameClockTests
 {
-    private const double Step = 1.0 / 60.0;
+    private const double Step = FrameClock.StepSeconds;
 
     [Theory]
-    [InlineData(60, 60)]     // one step a frame at 60 Hz
-    [InlineData(30, 60)]     // two a frame at 30 Hz: game time still keeps up
-    [InlineData(144, 60)]    // fast displays get some frames with no step
-    [InlineData(20, 60)]     // three a frame, still under the cap
+    [InlineData(60, World.StepsPerSecond)]     // one step a frame at 60 Hz
+    [InlineData(30, World.StepsPerSecond)]     // two a frame at 30 Hz: game time still keeps up
+    [InlineData(144, World.StepsPerSecond)]    // fast displays get some frames with no step
+    [InlineData(20, World.StepsPerSecond)]     // three a frame, still under the cap
     public void A_second_of_steady_frames_runs_a_second_of_game_time(int fps, int expectedSteps)
     {
         var clock = new FrameClock();

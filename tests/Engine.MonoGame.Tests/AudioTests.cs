@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Platform;
 using Engine.MonoGame.Audio;
 using WindowTesting;
+using Engine.Core;
 
 namespace Engine.MonoGame.Tests;
 
@@ -69,7 +70,7 @@ public sealed class AudioTests
 
         if (HasDisplay)
         {
-            TestWindow.Run(new WindowScenario { Runner = new IdleRunner(), MaxFrames = 60 * 10, AfterFrame = (_, _) => Tick() });
+            TestWindow.Run(new WindowScenario { Runner = new IdleRunner(), MaxFrames = World.StepsPerSecond * 10, AfterFrame = (_, _) => Tick() });
             return;
         }
 

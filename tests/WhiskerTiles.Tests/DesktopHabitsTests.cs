@@ -52,7 +52,7 @@ public sealed class DesktopHabitsTests : IDisposable
         {
             Runner = new WorldRunner(world, () => false),
             Size = (540, 960),
-            MaxFrames = 60 * 20,
+            MaxFrames = World.StepsPerSecond * 20,
             AfterFrame = (index, frame) =>
             {
                 if (tool is { HasExited: false }) return false;

@@ -39,7 +39,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         {
             Runner = new WorldRunner(world, () => false),
             Size = (540, 960),
-            MaxFrames = 60 * 90,
+            MaxFrames = World.StepsPerSecond * 90,
             AfterFrame = (index, frame) =>
             {
                 if (key is { HasExited: false }) return false;

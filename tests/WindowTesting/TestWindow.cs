@@ -3,6 +3,7 @@ using Engine.Desktop.Hosting;
 using Engine.Input;
 using Engine.MonoGame.Hosting;
 using Engine.Rendering;
+using Engine.Core;
 
 namespace WindowTesting;
 
@@ -72,7 +73,7 @@ public static class TestWindow
         var options = new HostOptions
         {
             Title = Title,
-            Window = new WindowOptions { Width = 540, Height = 960, TargetFps = 60 },
+            Window = new WindowOptions { Width = 540, Height = 960, TargetFps = World.StepsPerSecond },
             PauseWhenInactive = false,
             Icon = TestIcon(),
             AfterRender = AfterRender,

@@ -1,25 +1,25 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Game.Scripts.Characters;
+using Game.Scripts.Spine;
+using static Game.Art.Cats.CatFrames;
 
 namespace CatPreview;
 
 /// <summary>
-/// Writes the cat skeleton file. The bone and frame numbers are the ones the part pictures are drawn to, so the
-/// file is generated from them rather than kept in step by hand.
+/// Writes the cat skeleton file. The bone and frame numbers are the ones the part pictures are drawn to, and the
+/// skins are the ones the catalogue names, so the file is generated from the game's own numbers rather than kept
+/// in step by hand.
 /// </summary>
-internal static class SkeletonForge
+public static class SkeletonForge
 {
-    // Bone points inside the part frames (units, y down); mirrored by the part pictures' code.
-    private static readonly Vector2 HeadSize = new(320, 280), HeadNeck = new(160, 250), HeadEarL = new(80, 74), HeadEyeL = new(108, 150), HeadMouth = new(160, 192);
-    private static readonly Vector2 AccSize = new(360, 380), AccNeck = new(180, 350);
-    private static readonly Vector2 EarSize = new(110, 120), EarRoot = new(55, 100);
-    private static readonly Vector2 BodySize = new(260, 240), BodyHips = new(130, 215), BodyNeck = new(130, 50), BodyPawL = new(92, 222), BodyHindL = new(50, 190), BodyTail = new(195, 200);
-    private static readonly Vector2 TailSize = new(150, 230), TailRoot = new(30, 215), TailTip = new(98, 78);
+    // An accessory's frame is the head's grown for hats, so its neck is the head's, shifted with the frame.
+    private static readonly Vector2 AccNeck = HeadNeck + AccFromHead;
 
-    private static Vector2 Centre(Vector2 size, Vector2 bone) => new(size.X / 2 - bone.X, bone.Y - size.Y / 2);
-    private static Vector2 Offset(Vector2 from, Vector2 to) => new(to.X - from.X, from.Y - to.Y);
+    // Every index a part's skins take, from the first one on.
+    private static IEnumerable<int> Shapes(int count) => Enumerable.Range(CatPartSkins.FirstShapeIndex, count);
+    private static IEnumerable<int> Wears(int count) => Enumerable.Range(CatPartSkins.FirstWearIndex, count);
 
     public static string Build()
     {
@@ -34,23 +34,23 @@ internal static class SkeletonForge
             bones.Add(b);
         }
 
-        var pawL = Offset(BodyHips, BodyPawL);
-        var hindL = Offset(BodyHips, BodyHindL);
-        var earL = Offset(HeadNeck, HeadEarL);
-        var eyeL = Offset(HeadNeck, HeadEyeL);
+        var pawL = BoneOffset(BodyHips, BodyPawL);
+        var hindL = BoneOffset(BodyHips, BodyHindL);
+        var earL = BoneOffset(HeadNeck, HeadEarL);
+        var eyeL = BoneOffset(HeadNeck, HeadEyeL);
         Bone("root", null, Vector2.Zero);
         Bone("body", "root", new(0, 28));
-        Bone("tail", "body", Offset(BodyHips, BodyTail));
+        Bone("tail", "body", BoneOffset(BodyHips, BodyTail));
         Bone("hindL", "body", hindL);
         Bone("hindR", "body", hindL with { X = -hindL.X });
         Bone("pawL", "body", pawL);
         Bone("pawR", "body", pawL with { X = -pawL.X });
-        Bone("head", "body", Offset(BodyHips, BodyNeck));
+        Bone("head", "body", BoneOffset(BodyHips, BodyNeck));
         Bone("earL", "head", earL, 14);
         Bone("earR", "head", earL with { X = -earL.X }, -14);
         Bone("eyeL", "head", eyeL);
         Bone("eyeR", "head", eyeL with { X = -eyeL.X });
-        Bone("mouth", "head", Offset(HeadNeck, HeadMouth));
+        Bone("mouth", "head", BoneOffset(HeadNeck, HeadMouth));
 
         (string Slot, string Bone, bool Setup)[] slots =
         [
@@ -77,15 +77,15 @@ internal static class SkeletonForge
         JsonObject Fur(string prefix)
         {
             var s = new JsonObject();
-            Put(s, "tail", Region($"{prefix}/tail", Centre(TailSize, TailRoot)));
+            Put(s, "tail", Region($"{prefix}/tail", CentreFrom(TailSize, TailRoot)));
             Put(s, "hindL", Region($"{prefix}/hind", Vector2.Zero));
             Put(s, "hindR", Region($"{prefix}/hind", Vector2.Zero, -1));
-            Put(s, "body", Region($"{prefix}/body", Centre(BodySize, BodyHips)));
+            Put(s, "body", Region($"{prefix}/body", CentreFrom(BodySize, BodyHips)));
             Put(s, "pawL", Region($"{prefix}/paw", Vector2.Zero));
             Put(s, "pawR", Region($"{prefix}/paw", Vector2.Zero, -1));
-            Put(s, "earL", Region($"{prefix}/ear", Centre(EarSize, EarRoot)));
-            Put(s, "earR", Region($"{prefix}/ear", Centre(EarSize, EarRoot), -1));
-            Put(s, "head", Region($"{prefix}/head", Centre(HeadSize, HeadNeck)));
+            Put(s, "earL", Region($"{prefix}/ear", CentreFrom(EarSize, EarRoot)));
+            Put(s, "earR", Region($"{prefix}/ear", CentreFrom(EarSize, EarRoot), -1));
+            Put(s, "head", Region($"{prefix}/head", CentreFrom(HeadSize, HeadNeck)));
             return s;
         }
 
@@ -95,49 +95,50 @@ internal static class SkeletonForge
         Put(plain, "mouth", Region("Plain/mouth", Vector2.Zero));
         skins["default"] = plain;
 
-        for (int i = 1; i <= 8; i++) skins[$"Body/Body{i}"] = Fur($"Body{i}");
-        for (int i = 1; i <= 8; i++)
+        foreach (int i in Shapes(CatPartSkins.BodyCount)) skins[CatSkinNames.Of(eCatPartType.Body, i)] = Fur($"Body{i}");
+        foreach (int i in Shapes(CatPartSkins.EyeCount))
         {
             var s = new JsonObject();
             Put(s, "eyeL", Region($"Eye{i}/eyeL", Vector2.Zero));
             Put(s, "eyeR", Region($"Eye{i}/eyeR", Vector2.Zero, -1));
-            skins[$"Eye/Eye{i}"] = s;
+            skins[CatSkinNames.Of(eCatPartType.Eye, i)] = s;
         }
 
-        for (int i = 1; i <= 8; i++)
+        foreach (int i in Shapes(CatPartSkins.FaceCount))
         {
             var s = new JsonObject();
-            Put(s, "face", Region($"Face{i}", Centre(HeadSize, HeadNeck)));
-            skins[$"Face/Face{i}"] = s;
+            Put(s, "face", Region($"Face{i}", CentreFrom(HeadSize, HeadNeck)));
+            skins[CatSkinNames.Of(eCatPartType.Face, i)] = s;
         }
 
-        for (int i = 1; i <= 8; i++)
+        foreach (int i in Shapes(CatPartSkins.MouthCount))
         {
             var s = new JsonObject();
             Put(s, "mouth", Region($"Mouth{i}", Vector2.Zero));
-            skins[$"Mouth/Mouth{i}"] = s;
+            skins[CatSkinNames.Of(eCatPartType.Mouth, i)] = s;
         }
 
-        for (int i = 1; i <= 8; i++)
+        foreach (int i in Shapes(CatPartSkins.TailCount))
         {
             var s = new JsonObject();
-            if (i > 1) Put(s, "tailtip", Region($"Tail{i}", Offset(TailRoot, TailTip)));
-            skins[$"Tail/Tail{i}"] = s;
+            // The first tail is the plain one, with nothing at its tip.
+            if (i > CatPartSkins.FirstShapeIndex) Put(s, "tailtip", Region($"Tail{i}", BoneOffset(TailRoot, TailTip)));
+            skins[CatSkinNames.Of(eCatPartType.Tail, i)] = s;
         }
 
-        for (int i = 0; i <= 7; i++)
+        foreach (int i in Wears(CatPartSkins.AccCount))
         {
             var s = new JsonObject();
-            if (i > 0) Put(s, "acc", Region($"Acc{i}", Centre(AccSize, AccNeck)));
-            skins[$"Acc/Acc{i}"] = s;
+            if (i > CatPartSkins.FirstWearIndex) Put(s, "acc", Region($"Acc{i}", CentreFrom(AccSize, AccNeck)));
+            skins[CatSkinNames.Of(eCatPartType.Acc, i)] = s;
         }
 
-        for (int i = 0; i <= 7; i++)
+        foreach (int i in Wears(CatPartSkins.ClothesCount))
         {
             var s = new JsonObject();
-            if (i > 0) Put(s, "clothes", Region($"Clothes{i}", Centre(BodySize, BodyHips)));
-            if (i == 5) Put(s, "clothesBack", Region("Clothes5/back", Centre(BodySize, BodyHips)));
-            skins[$"Clothes/Clothes{i}"] = s;
+            if (i > CatPartSkins.FirstWearIndex) Put(s, "clothes", Region($"Clothes{i}", CentreFrom(BodySize, BodyHips)));
+            if (i == 5) Put(s, "clothesBack", Region("Clothes5/back", CentreFrom(BodySize, BodyHips)));
+            skins[CatSkinNames.Of(eCatPartType.Clothes, i)] = s;
         }
 
         var root = new JsonObject

@@ -21,11 +21,11 @@ internal sealed record StageCurve(IReadOnlyList<(int Stage, string List, LevelLa
         var set = new LevelSet(
             shipped.Manifest.TileMapResources.Select(n => shipped.Layouts.First(l => l.Name == n)).ToArray(),
             shipped.Manifest.TileMapResources_Loop.Select(n => shipped.Layouts.First(l => l.Name == n)).ToArray());
-        int main = set.TileMapResources.Count;
-        int stages = main + 2 * set.TileMapResources_Loop.Count;
+        int main = set.TileMapResources.Count, loop = set.TileMapResources_Loop.Count;
+        int stages = main + 2 * loop;
         var rates = Enumerable.Range(0, stages).Select(stage => GreedyClearRate.Measure(set.ForStage(stage), games, 1000 + stage)).ToArray();
         return new StageCurve(Enumerable.Range(0, stages)
-            .Select(s => (s, s < main ? "first" : $"loop, pass {(s - main) / set.TileMapResources_Loop.Count + 1}", set.ForStage(s), rates[s]))
+            .Select(s => (s, LevelSet.IndexForStage(s, main, loop).Loop ? $"loop, pass {(s - main) / loop + 1}" : "first", set.ForStage(s), rates[s]))
             .ToList());
     }
 

@@ -3,7 +3,7 @@ namespace Package;
 /// <summary>The names the release uses on every system, kept together so that they agree.</summary>
 public static class Product
 {
-    public const string DisplayName = "Whisker Tiles";
+    public const string DisplayName = Game.Art.Type.Logotype.Name;
     public const string AssemblyName = "WhiskerTiles";
     /// <summary>The reverse-domain name desktops key the launcher entry, the icon and the store listing by.</summary>
     public const string AppId = "org.whiskertiles.WhiskerTiles";

@@ -3,6 +3,7 @@ using Engine.Desktop.Hosting;
 using Engine.MonoGame.Hosting;
 using Game;
 using Game.Scripts.Common;
+using Engine.Core;
 
 namespace ScreenTour;
 
@@ -24,7 +25,7 @@ internal static class FirstSeconds
         {
             Window = Window.Size,
             PauseWhenInactive = false,
-            MaxFrames = 60 * 8,
+            MaxFrames = World.StepsPerSecond * 8,
             AfterRender = frame =>
             {
                 double now = clock.Elapsed.TotalSeconds;

@@ -68,7 +68,7 @@ internal sealed class Bot(Player p)
         var board = p.Board!;
         bool byKeys = p.Random.NextDouble() < 0.5;
         int taps = 0;
-        for (int steps = (int)(GameLimitSeconds * 60); steps > 0; steps--)
+        for (int steps = (int)(GameLimitSeconds * World.StepsPerSecond); steps > 0; steps--)
         {
             var popup = p.ShownPopup;
             if (popup is not null)

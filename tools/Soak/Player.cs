@@ -23,8 +23,6 @@ internal sealed class StuckException(string message) : Exception(message);
 /// </summary>
 internal sealed class Player
 {
-    private const int ScreenTop = 1920;
-
     public Player(int seed)
     {
         Random = new Random(seed);
@@ -70,7 +68,7 @@ internal sealed class Player
     /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of game time.</summary>
     public void WaitUntil(Func<bool> done, float seconds, string what)
     {
-        for (int steps = (int)(seconds * 60); steps > 0; steps--)
+        for (int steps = (int)(seconds * World.StepsPerSecond); steps > 0; steps--)
         {
             if (done()) return;
             Host.Step();
@@ -99,7 +97,7 @@ internal sealed class Player
             if (board.SelectedTileList.Contains(t)) continue;
             if (!t._IsSelected && t.GetIsDim()) continue;
             var c = HeadlessHost.CenterOf(t.SceneObject);
-            if (c.X < 0 || c.X > 1080 || c.Y < 0 || c.Y > ScreenTop || !reached.Contains(t)) continue;
+            if (c.X < 0 || c.X > World.ScreenWidth || c.Y < 0 || c.Y > World.ScreenHeight || !reached.Contains(t)) continue;
             list.Add(t);
         }
 

@@ -7,7 +7,7 @@ namespace Engine.Desktop.Hosting;
 /// </summary>
 public sealed class FrameClock
 {
-    public const double StepSeconds = 1.0 / 60.0;
+    public const double StepSeconds = 1.0 / Engine.Core.World.StepsPerSecond;
     public const int DefaultMaxStepsPerFrame = 4;
 
     // Frame times a hair off one step (timer granularity, vsync jitter) count as exactly one step, so a

@@ -3,13 +3,13 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Hosting;
 
-/// <summary>What the desktop loop drives: a simulation that steps in fixed 1/60 s frames and draws its latest state.</summary>
+/// <summary>What the desktop loop drives: a simulation that steps in fixed frames of <see cref="Engine.Core.World.StepSeconds"/> and draws its latest state.</summary>
 public interface IGameRunner
 {
     /// <summary>Where the host feeds keys and the mouse (as the touch), in game units.</summary>
     InputState Input { get; }
 
-    /// <summary>Runs one fixed step of 1/60 s.</summary>
+    /// <summary>Runs one fixed step.</summary>
     void Step();
 
     /// <summary>The draw list of the latest state, which the host can only read.</summary>

@@ -11,7 +11,7 @@ namespace Engine.MonoGame.Hosting;
 
 /// <summary>
 /// MonoGame's loop around the game. Each rendered frame: hand the input events queued since the last frame to the
-/// game, run as many fixed 1/60 s steps as the wall clock asks for (at most four, and none while the window is
+/// game, run as many fixed steps as the wall clock asks for (at most four, and none while the window is
 /// inactive), top up the sound, and draw the latest draw list.
 /// </summary>
 internal sealed class HostGame : Microsoft.Xna.Framework.Game

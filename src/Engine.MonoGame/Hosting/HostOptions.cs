@@ -47,8 +47,8 @@ public sealed class WindowOptions
     public int? Width { get; init; }
     public int? Height { get; init; }
 
-    /// <summary>Frames a second the loop waits for; 0 runs unthrottled (benchmarks).</summary>
-    public int TargetFps { get; init; } = 60;
+    /// <summary>Frames a second the loop waits for, by default one a step; 0 runs unthrottled (benchmarks).</summary>
+    public int TargetFps { get; init; } = Engine.Core.World.StepsPerSecond;
 
     public bool VSync { get; init; }
 }

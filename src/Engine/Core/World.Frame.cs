@@ -8,7 +8,7 @@ public sealed partial class World
     private bool _quitCalled;
 
     /// <summary>
-    /// Runs one fixed step of 1/60 s. This is the one place the frame order is written down:
+    /// Runs one fixed step of <see cref="StepSeconds"/>. This is the one place the frame order is written down:
     /// input and pointer events, then the keys' and buttons' focus moves and presses → first-frame calls of new
     /// components → per-frame calls → routines that are due → timed calls that are due → tweens → after-frame calls →
     /// layout → end-of-frame routines → deferred destroys → a pending scene switch.
@@ -70,7 +70,7 @@ public sealed partial class World
     }
 
     /// <summary>Runs as many steps as make up <paramref name="seconds"/> of game time (rounded to whole steps).</summary>
-    public void RunFor(float seconds) => Step((int)MathF.Round(seconds * 60f));
+    public void RunFor(float seconds) => Step((int)MathF.Round(seconds * StepsPerSecond));
 
     private void RunFirstFrameCalls()
     {

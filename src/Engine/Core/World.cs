@@ -15,8 +15,11 @@ namespace Engine.Core;
 /// </summary>
 public sealed partial class World
 {
+    /// <summary>Fixed steps in one second of game time.</summary>
+    public const int StepsPerSecond = 60;
+
     /// <summary>The length of one fixed step in seconds.</summary>
-    public const float StepSeconds = 1f / 60f;
+    public const float StepSeconds = 1f / StepsPerSecond;
 
     [ThreadStatic] private static World? _current;
 
@@ -69,8 +72,9 @@ public sealed partial class World
     /// <summary>Number of steps run so far.</summary>
     public long FrameCount { get; private set; }
 
-    /// <summary>Game time in seconds: exactly <see cref="FrameCount"/> steps of 1/60 s.</summary>
-    public double Time => FrameCount / 60.0;
+    /// <summary>Game time in seconds: exactly <see cref="FrameCount"/> steps of <see cref="StepSeconds"/>.</summary>
+    // Divided rather than multiplied by the float step, so whole seconds of steps read as whole seconds.
+    public double Time => FrameCount / (double)StepsPerSecond;
 
     public float DeltaTime => StepSeconds;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Engine.Settings;
@@ -45,7 +46,7 @@ internal static class SettingsFileFormat
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(4), Version);
         BinaryPrimitives.WriteUInt16LittleEndian(file.AsSpan(6), 0);
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(8), (uint)body.Length);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), Crc32.Compute(body));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), Crc32.HashToUInt32(body));
         body.CopyTo(file.AsSpan(HeaderSize));
         return file;
     }
@@ -64,7 +65,7 @@ internal static class SettingsFileFormat
         if (length != (uint)(file.Length - HeaderSize))
             return Fail($"header gives {length} bytes of entries but the file holds {file.Length - HeaderSize}", out fault);
         var body = file[HeaderSize..];
-        if (BinaryPrimitives.ReadUInt32LittleEndian(file[12..]) != Crc32.Compute(body))
+        if (BinaryPrimitives.ReadUInt32LittleEndian(file[12..]) != Crc32.HashToUInt32(body))
             return Fail("checksum mismatch", out fault);
 
         try

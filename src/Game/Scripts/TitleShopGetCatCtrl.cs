@@ -78,14 +78,24 @@ public sealed class TitleShopGetCatCtrl : Component
     /// <summary>The rank of one draw, from a real in [0, 100] compared in single precision.</summary>
     public eNFTRank GetRandomRank() => RankFor(World.Random.Range(0f, 100f));
 
-    public static eNFTRank RankFor(float r) => r switch
+    /// <summary>
+    /// The draw's bands in order: a roll at or under a band's top, and over the top of the band before it, draws
+    /// that band's rank. The egg page prints each band's width as its rank's odds.
+    /// </summary>
+    public static readonly IReadOnlyList<(eNFTRank Rank, float UpTo)> Bands =
+        [(eNFTRank.Normal, 90f), (eNFTRank.Rare, 98f), (eNFTRank.Unique, 98.89f), (eNFTRank.Epic, 99.99f), (eNFTRank.Legend, 100f)];
+
+    public static eNFTRank RankFor(float r)
     {
-        <= 90f => eNFTRank.Normal,
-        <= 98f => eNFTRank.Rare,
-        <= 98.89f => eNFTRank.Unique,
-        <= 99.99f => eNFTRank.Epic,
-        _ => eNFTRank.Legend,
-    };
+        foreach (var (rank, upTo) in Bands)
+            if (r <= upTo) return rank;
+        // Past the last top (the roll never goes there, but a NaN compares false everywhere) is still the rarest.
+        return Bands[^1].Rank;
+    }
+
+    /// <summary>Each rank's chance in percent: the width of its band.</summary>
+    public static IEnumerable<(eNFTRank Rank, float Percent)> Odds() =>
+        Bands.Select((band, i) => (band.Rank, band.UpTo - (i == 0 ? 0f : Bands[i - 1].UpTo)));
 
     internal void OnMoneyGet()
     {

@@ -1,10 +1,11 @@
 using Engine.Input;
+using Engine.Core;
 
 namespace Engine.Tests.Input;
 
 public sealed class ActionReaderTests
 {
-    private const float Step = 1f / 60f;
+    private const float Step = World.StepSeconds;
 
     private static InputEvent Button(GamepadButton b, bool down = true, int device = 3) =>
         new(down ? InputEventKind.GamepadButtonDown : InputEventKind.GamepadButtonUp) { Button = b, Device = device };

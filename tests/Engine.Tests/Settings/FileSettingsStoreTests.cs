@@ -245,6 +245,19 @@ public class FileSettingsStoreTests : IDisposable
         return File.ReadAllBytes(StorePath);
     }
 
+    [Fact]
+    public void A_file_written_by_an_earlier_build_reads_and_is_written_again_byte_for_byte()
+    {
+        // Two entries as the first version of the format wrote them; its header holds the payload's CRC-32.
+        byte[] earlier = Convert.FromHexString(
+            "575453530100000026000000E699B6A10200000005000000636F696E73002A000000040000006E616D6502070000004D697474656E73");
+        File.WriteAllBytes(StorePath, earlier);
+        var store = Open();
+        Assert.Equal(42, store.GetInt("coins"));
+        Assert.Equal("Mittens", store.GetString("name"));
+        Assert.Equal(earlier, WriteGoodFile());
+    }
+
     private static byte[] Flip(byte[] bytes, int at)
     {
         var copy = (byte[])bytes.Clone();

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using Engine.Graphics;
 using Game.Art;
 
@@ -17,7 +18,9 @@ public class PngWriterTests
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
         var chunks = Chunks(png).ToList();
         Assert.Equal(["IHDR", "IDAT", "IEND"], chunks.Select(c => c.Type));
-        Assert.All(chunks, c => Assert.Equal(c.Crc, Crc32(c.TypeAndData)));
+        Assert.All(chunks, c => Assert.Equal(c.Crc, Crc32.HashToUInt32(c.TypeAndData)));
+        // The empty end chunk's checksum is the same in every PNG file there is.
+        Assert.Equal(0xAE426082u, chunks[2].Crc);
 
         var header = chunks[0].Data;
         Assert.Equal(3, BinaryPrimitives.ReadInt32BigEndian(header));
@@ -45,16 +48,5 @@ public class PngWriterTests
             yield return (type, typeAndData[4..], crc, typeAndData);
             at += 12 + length;
         }
-    }
-
-    private static uint Crc32(byte[] data)
-    {
-        uint crc = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            crc ^= b;
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320 ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Platform;
 using Engine.Settings;
+using Engine.UI;
 using Game.Scripts;
 using Game.Scripts.NFT;
 
@@ -36,6 +37,17 @@ public class EggDrawTests
         // Epic's band is wider than Unique's.
         Assert.True(counts[4] > counts[3]);
         Assert.InRange(counts[5], 0, n / 2000);
+    }
+
+    [Fact]
+    public void The_egg_page_prints_the_draws_own_odds_and_price()
+    {
+        var w = new EconomyWorld();
+        var labels = w.World.FindObjectsOfType<TextLabel>(includeInactive: true);
+        string[] Texts(string name) => Enumerable.Range(0, 5).Select(i => labels.Single(l => l.SceneObject.Name == name + i).Text).ToArray();
+        Assert.Equal(["Normal", "Rare", "Unique", "Epic", "Legend"], Texts("Rank"));
+        Assert.Equal(["90 %", "8 %", "0.89 %", "1.10 %", "0.01 %"], Texts("Share"));
+        Assert.Equal("100", w.Egg.Btt_MoneyGet!.GetComponentsInChildren<TextLabel>().Single(l => l.SceneObject.Name == "Price").Text);
     }
 
     [Fact]

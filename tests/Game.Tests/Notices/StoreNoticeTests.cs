@@ -41,7 +41,7 @@ public sealed class StoreNoticeTests : IDisposable
         /// <summary>Runs, noting each notice as the player would see it: shown, with the fade open and no loading bar over it.</summary>
         public void Run(float seconds)
         {
-            for (int i = 0; i < (int)(seconds * 60); i++)
+            for (int i = 0; i < (int)(seconds * World.StepsPerSecond); i++)
             {
                 Host.Step();
                 bool seen = World.FindObjectOfType<WarningModules>() is { IsShowing: true } && ScreenOpen();

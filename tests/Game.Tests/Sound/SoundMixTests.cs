@@ -1,5 +1,6 @@
 using Engine.Desktop.Audio;
 using Game.Art;
+using Engine.Core;
 
 namespace Game.Tests.Sound;
 
@@ -10,14 +11,14 @@ public sealed class SoundMixTests
 
     private sealed class Ear(SoundSceneFixture scene, SoftwareMixer mixer)
     {
-        private readonly float[] _frame = new float[Rate / 60 * 2];
+        private readonly float[] _frame = new float[Rate / World.StepsPerSecond * 2];
         private float _last;
 
         /// <summary>What is heard over the next <paramref name="seconds"/>, after the last sample heard before them.</summary>
         public float[] Listen(double seconds)
         {
             var heard = new List<float> { _last };
-            for (int step = 0; step < (int)Math.Round(seconds * 60); step++)
+            for (int step = 0; step < (int)Math.Round(seconds * World.StepsPerSecond); step++)
             {
                 scene.Host.Step();
                 mixer.Mix(_frame);

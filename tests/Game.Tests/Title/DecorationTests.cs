@@ -20,7 +20,7 @@ public sealed class DecorationTests
         int mostInFlight = 0;
         SceneObject? landed = null;
         bool reused = false;
-        for (int frame = 0; frame < 60 * 45; frame++)
+        for (int frame = 0; frame < World.StepsPerSecond * 45; frame++)
         {
             game.Host.Step();
             // A spawn appends; a landing takes the oldest from the front, so a new tail means a new comet.
@@ -42,8 +42,8 @@ public sealed class DecorationTests
             mostInFlight = Math.Max(mostInFlight, comets.CometCurrentList.Count);
         }
 
-        Assert.InRange(spawns[0], 0.1, 5.0 + 1 / 60.0);
-        Assert.All(spawns.Zip(spawns.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.1 - 1e-6, 2.5 + 1 / 60.0 + 1e-6));
+        Assert.InRange(spawns[0], 0.1, 5.0 + World.StepSeconds);
+        Assert.All(spawns.Zip(spawns.Skip(1), (a, b) => b - a), gap => Assert.InRange(gap, 0.1 - 1e-6, 2.5 + World.StepSeconds + 1e-6));
         Assert.True(reused, "no landed comet was sent out again");
         // Made only while none was free: never more objects than were in flight at once, plus the one landing that frame.
         Assert.True(seen.Count <= mostInFlight + 1, $"{seen.Count} comets made for at most {mostInFlight} in flight");

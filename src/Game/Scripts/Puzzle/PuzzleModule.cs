@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.Input;
 using Engine.Routines;
 using Game.Scripts.Common;
+using Game.Scripts.Puzzle.Layouts;
 using Game.Scripts.Sound;
 
 namespace Game.Scripts.Puzzle;
@@ -85,14 +86,7 @@ public sealed class PuzzleModule : Component
     private static List<T> ShuffleAny<T>(List<T> list)
     {
         var random = World.Current.Random;
-        int n = list.Count;
-        while (n > 1)
-        {
-            n--;
-            int k = random.Range(0, n);
-            (list[n], list[k]) = (list[k], list[n]);
-        }
-
+        TileDeal.Shuffle(list, n => random.Range(0, n));
         return list;
     }
 }

@@ -49,9 +49,8 @@ public sealed partial class PuzzleTileModule : Component
         _GameModule = m;
         int s = PrefDatas.GetValue(ePrefType.Puzzle_StageLevel);
         PlayedStage = s;
-        var list = s < TileMapResources.Count ? TileMapResources : TileMapResources_Loop;
-        if (list.Count == 0) throw new InvalidOperationException("The puzzle has no level layouts to play.");
-        var template = list[((s % list.Count) + list.Count) % list.Count].Template;
+        var (loop, index) = LevelSet.IndexForStage(s, TileMapResources.Count, TileMapResources_Loop.Count);
+        var template = (loop ? TileMapResources_Loop : TileMapResources)[index].Template;
 
         var layout = World.Instantiate(template, SceneObject);
         _CurrentPuzzle = layout.GetComponent<TilesCtrl>() ?? throw new InvalidOperationException($"The level layout {template.Name} has no TilesCtrl on its root.");
@@ -164,29 +163,26 @@ public sealed partial class PuzzleTileModule : Component
     // Every pair of layers is compared, not only neighbours: a tile two layers up covers just as well.
     private void LinkCovering()
     {
-        var layers = new TileCtrl[ItemMap.Count][];
-        for (int a = 0; a < layers.Length; a++) layers[a] = ItemMap[a].Select(o => o.GetComponent<TileCtrl>()!).ToArray();
-
-        for (int a = 0; a < layers.Length; a++)
+        var tiles = new List<TileCtrl>();
+        var layers = new List<int>();
+        for (int a = 0; a < ItemMap.Count; a++)
         {
-            foreach (var i in layers[a])
+            foreach (var o in ItemMap[a])
             {
-                for (int b = a + 1; b < layers.Length; b++)
-                {
-                    foreach (var j in layers[b])
-                    {
-                        if (!tRect.IntersectRect(i.myRect, j.myRect)) continue;
-                        i.SetDim(true);
-                        i.AddTile(j);
-                        j.AddTile(i);
-                    }
-                }
+                tiles.Add(o.GetComponent<TileCtrl>()!);
+                layers.Add(a);
             }
         }
 
+        var cover = CoverMap.Build(tiles.Select(t => t.myRect).ToArray(), layers);
+        for (int k = 0; k < tiles.Count; k++)
+        {
+            foreach (int p in cover.Partners(k)) tiles[k].AddTile(tiles[p]);
+            if (cover.Coverers(k).Count > 0) tiles[k].SetDim(true);
+        }
+
         // Once every partner is known, each covered tile takes the shade of its depth.
-        foreach (var layer in layers)
-        foreach (var t in layer)
+        foreach (var t in tiles)
             if (t.GetIsDim()) t.CheckTile();
     }
 

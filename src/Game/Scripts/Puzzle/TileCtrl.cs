@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Scripts.Puzzle.Layouts;
+using Game.Scripts.Puzzle.Solving;
 
 namespace Game.Scripts.Puzzle;
 
@@ -22,7 +23,7 @@ public sealed class TileCtrl : Component
     public float _EndY;
     public bool _IsMove;
     public bool _IsSelected;
-    public float _Speed = 40f;
+    public float _Speed = PlayClock.FallSpeed;
     public float _SpeedOffset = 1f;
     public Action? EndEvt;
 

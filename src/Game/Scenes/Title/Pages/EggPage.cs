@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
@@ -39,7 +40,7 @@ public static class EggPage
         HomePage.AddPressAnimation(draw);
         Ui.Label(draw.SceneObject, "Caption", "Open", new Vector2(260, 100), new Vector2(-90, 8), 66, Ui.ButtonInk);
         Ui.Picture(draw.SceneObject, "Coin", InterfaceArt.Coin, new Vector2(70, 70), new Vector2(90, 8));
-        Ui.Label(draw.SceneObject, "Price", "100", new Vector2(140, 90), new Vector2(180, 8), 56, Ui.ButtonInk);
+        Ui.Label(draw.SceneObject, "Price", TitleShopGetCatCtrl.Price.ToString(CultureInfo.InvariantCulture), new Vector2(140, 90), new Vector2(180, 8), 56, Ui.ButtonInk);
 
         // The advert draw has no behaviour anywhere, so it is not offered.
         var ads = Ui.Rect(page, "Btt_AdsGet", new Vector2(10, 10), new Vector2(0, -2000));
@@ -81,8 +82,10 @@ public static class EggPage
         var table = PageParts.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
         // Below the header band and its paw dots, on the cream.
         Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 225), 60, Palette.Plum);
-        (eNFTRank Rank, string Share)[] rows =
-            [(eNFTRank.Normal, "90 %"), (eNFTRank.Rare, "8 %"), (eNFTRank.Unique, "0.89 %"), (eNFTRank.Epic, "1.10 %"), (eNFTRank.Legend, "0.01 %")];
+        // Whole shares print bare, the rest to the hundredth the bands are set to.
+        static string ShareText(float percent) =>
+            percent.ToString(MathF.Abs(percent - MathF.Round(percent)) < 0.005f ? "0" : "0.00", CultureInfo.InvariantCulture) + " %";
+        var rows = TitleShopGetCatCtrl.Odds().Select(o => (o.Rank, Share: ShareText(o.Percent))).ToArray();
         for (int i = 0; i < rows.Length; i++)
         {
             float y = 125 - i * 80;

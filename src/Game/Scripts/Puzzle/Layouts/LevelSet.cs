@@ -36,6 +36,7 @@ public sealed class LevelSet
     {
         bool loop = stage >= mainCount;
         int count = loop ? loopCount : mainCount;
+        if (count <= 0) throw new InvalidOperationException("The puzzle has no level layouts to play.");
         // A negative stage can only come from a damaged store; it still has to land inside the list.
         int index = ((stage % count) + count) % count;
         return (loop, index);
