@@ -97,7 +97,7 @@ internal sealed class Player
             if (board.SelectedTileList.Contains(t)) continue;
             if (!t._IsSelected && t.GetIsDim()) continue;
             var c = HeadlessHost.CenterOf(t.SceneObject);
-            if (c.X < 0 || c.X > World.ScreenWidth || c.Y < 0 || c.Y > World.ScreenHeight || !reached.Contains(t)) continue;
+            if (c.X < 0 || c.X > GameOptions.ScreenWidth || c.Y < 0 || c.Y > GameOptions.ScreenHeight || !reached.Contains(t)) continue;
             list.Add(t);
         }
 
