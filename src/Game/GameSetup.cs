@@ -18,10 +18,10 @@ public static class GameSetup
     public static void RegisterScenes(World world)
     {
         world.Font = GameType.Font;
-        world.Scenes.Register(eSceneType.Scene_Puzzle.ToString(), PuzzleScene.Build);
-        world.Scenes.Register(eSceneType.Scene_Title.ToString(), TitleScene.Build);
-        world.Scenes.Register(eSceneType.Scene_HLGL.ToString(), HlglScene.Build);
-        world.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        world.Scenes.Register(eSceneType.Scene_Puzzle.ToString(), _ => PuzzleScene.Build(world));
+        world.Scenes.Register(eSceneType.Scene_Title.ToString(), _ => TitleScene.Build(world));
+        world.Scenes.Register(eSceneType.Scene_HLGL.ToString(), _ => HlglScene.Build(world));
+        world.Scenes.Register(GalleryScene.Name, _ => GalleryScene.Build(world));
         ResourceFaults.Install(world);
     }
 
@@ -46,7 +46,7 @@ public static class GameSetup
                 world.Scenes.Load(first.ToString());
                 return;
             }
-            world.Scenes.Register(BootScene.Name, BootScene.For(first.ToString()));
+            world.Scenes.Register(BootScene.Name, _ => BootScene.Build(world, first.ToString()));
             world.Scenes.Load(BootScene.Name);
         });
     }

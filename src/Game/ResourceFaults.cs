@@ -25,7 +25,7 @@ public static class ResourceFaults
 
     public static void Install(World world)
     {
-        world.Scenes.Register(FaultScene.Name, FaultScene.Build);
+        world.Scenes.Register(FaultScene.Name, _ => FaultScene.Build(world));
         world.FaultHandler = e => Handle(world, e);
     }
 

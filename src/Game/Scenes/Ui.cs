@@ -16,6 +16,54 @@ public static class Ui
     /// <summary>The colour of a caption on a button.</summary>
     public static readonly Color ButtonInk = Game.Art.Palette.Ink;
 
+    /// <summary>How far a caption or icon sits above a button's centre: the pictures' lower lip makes the face look lower.</summary>
+    public static readonly Vector2 CaptionLift = new(0, 6);
+
+    public const float CaptionFontSize = 54f;
+
+    /// <summary>Closes a card: the round button in its corner.</summary>
+    public const float CloseButtonSize = 116f;
+
+    /// <summary>The veil's colour at full strength; each veil sets its own see-through.</summary>
+    public static readonly Color VeilColor = new(0.08f, 0.04f, 0.12f, 1f);
+
+    public const float VeilAlpha = 0.6f;
+
+    /// <summary>The veil of a prompt that asks for a decision: darker, so the question stands alone.</summary>
+    public const float PromptVeilAlpha = 0.7f;
+
+    /// <summary>Where an object that must exist for its controller but never shows is parked: far below the screen.</summary>
+    public static readonly Vector2 OffScreen = new(0, -2000);
+
+    public static readonly Vector2 MarkerSize = new(10, 10);
+
+    /// <summary>Anchor and pivot of content laid out from its parent's top edge down.</summary>
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+
+    /// <summary>
+    /// Builds the children of <paramref name="built"/> in <paramref name="children"/>, so that the code's
+    /// indentation follows the tree; returns <paramref name="built"/> for the caller to keep.
+    /// </summary>
+    public static SceneObject With(this SceneObject built, Action<SceneObject> children)
+    {
+        children(built);
+        return built;
+    }
+
+    /// <inheritdoc cref="With(SceneObject, Action{SceneObject})"/>
+    public static T With<T>(this T built, Action<SceneObject> children) where T : Component
+    {
+        children(built.SceneObject);
+        return built;
+    }
+
+    /// <summary>Adds components in the order given (each made with its fields set) and returns the object.</summary>
+    public static SceneObject Add(this SceneObject o, params Component[] components)
+    {
+        foreach (var c in components) o.AddComponent(c);
+        return o;
+    }
+
     /// <summary>A full-screen layer at a sort order: the root every interface of a scene hangs from.</summary>
     public static SceneObject Screen(World world, string name, int sortOrder)
     {
@@ -28,10 +76,11 @@ public static class Ui
     }
 
     /// <summary>A rectangle centred at <paramref name="position"/> of its parent's centre (or of the given anchor).</summary>
-    public static SceneObject Rect(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null)
+    public static SceneObject Rect(SceneObject parent, string name, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
     {
         var o = parent.CreateUiChild(name, size, position);
         if (anchor is { } a) o.Rect!.Anchor = a;
+        if (pivot is { } p) o.Rect!.Pivot = p;
         return o;
     }
 
@@ -44,41 +93,49 @@ public static class Ui
         return o;
     }
 
-    public static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Color? color = null, bool raycast = false)
-    {
-        var image = Rect(parent, name, size, position).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color ?? Color.White;
-        image.RaycastTarget = raycast;
-        image.PreserveAspect = sprite is not null;
-        return image;
-    }
+    /// <summary>A picture that keeps its own proportions inside the rectangle (or, without a sprite, a plain colour).</summary>
+    public static Image Picture(SceneObject parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Color? color = null, bool raycast = false) =>
+        Rect(parent, name, size, position).AddComponent(new Image
+        {
+            Sprite = sprite,
+            Color = color ?? Color.White,
+            RaycastTarget = raycast,
+            PreserveAspect = sprite is not null,
+        });
+
+    /// <summary>A picture stretched to the rectangle: a rounded panel, a bar, a plate.</summary>
+    public static Image Panel(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 position, Color? color = null, bool raycast = false) =>
+        Rect(parent, name, size, position).AddComponent(new Image
+        {
+            Sprite = sprite,
+            Color = color ?? Color.White,
+            RaycastTarget = raycast,
+        });
 
     public static TextLabel Label(SceneObject parent, string name, string text, Vector2 size, Vector2 position, float fontSize, Color color,
-        TextAlign align = TextAlign.Center)
-    {
-        var label = Rect(parent, name, size, position).AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Align = align;
-        return label;
-    }
+        TextAlign align = TextAlign.Center, FontWeight weight = FontWeight.Regular) =>
+        Rect(parent, name, size, position).AddComponent(new TextLabel
+        {
+            Text = text,
+            FontSize = fontSize,
+            Color = color,
+            Align = align,
+            Weight = weight,
+        });
 
     /// <summary>
     /// A pressable picture, optionally with a caption on it. A button whose action plays the click itself (opening a
     /// popup, leaving the scene) is made without <paramref name="clickSound"/>, so that a tap clicks once.
     /// </summary>
     public static Button Button(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 position, string? caption = null,
-        float fontSize = 54f, Action? onClick = null, bool clickSound = true)
+        float fontSize = CaptionFontSize, Action? onClick = null, bool clickSound = true)
     {
         var o = Rect(parent, name, size, position);
-        var image = o.AddComponent<Image>();
-        image.Sprite = sprite;
+        o.AddComponent(new Image { Sprite = sprite });
         var button = o.AddComponent<Button>();
         if (clickSound) o.AddComponent<Btt_ClickSound>();
         // Dark letters: white ones do not stand out enough from the bright button colours.
-        if (caption is not null) Label(o, "Caption", caption, size, new Vector2(0, 6), fontSize, ButtonInk).Weight = FontWeight.Bold;
+        if (caption is not null) Label(o, "Caption", caption, size, CaptionLift, fontSize, ButtonInk, weight: FontWeight.Bold);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }
@@ -118,13 +175,9 @@ public static class Ui
 
     /// <summary>The round button with a drawn cross that closes a card.</summary>
     public static Button CloseButton(SceneObject parent, Vector2 position, Action onClick) =>
-        RoundButton(parent, "Btt_Close", 116, position, icon: Game.Art.InterfaceArt.CloseCross, onClick: onClick);
+        RoundButton(parent, "Btt_Close", CloseButtonSize, position, icon: Game.Art.InterfaceArt.CloseCross, onClick: onClick);
 
     /// <summary>A dark veil over everything below that swallows taps.</summary>
-    public static Image Veil(SceneObject parent, float alpha = 0.6f)
-    {
-        var veil = Fill(parent, "Veil").AddComponent<Image>();
-        veil.Color = new Color(0.08f, 0.04f, 0.12f, alpha);
-        return veil;
-    }
+    public static Image Veil(SceneObject parent, float alpha = VeilAlpha, bool raycast = true) =>
+        Fill(parent, "Veil").AddComponent(new Image { Color = VeilColor.WithAlpha(alpha), RaycastTarget = raycast });
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Scenes;
 using Engine.UI;
 using Game.Art;
 
@@ -15,9 +14,8 @@ public static class BootScene
 {
     public const string Name = "Scene_Boot";
 
-    public static Action<Scene> For(string next) => scene =>
+    public static void Build(World world, string next)
     {
-        var world = World.Current;
         var screen = Ui.Screen(world, "Canvas_Boot", 0);
         var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
         sky.Color = Color.FromHex(0x1B1740);
@@ -26,7 +24,7 @@ public static class BootScene
         var boot = screen.AddComponent<BootCtrl>();
         boot.Next = next;
         boot.Dots = dots;
-    };
+    }
 }
 
 /// <summary>Waits for the art and a rehearsal of the next scene, counting the wait in dots, then opens the next scene.</summary>

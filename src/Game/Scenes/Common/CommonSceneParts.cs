@@ -19,6 +19,10 @@ public static class CommonSceneParts
     public const int FadeSortOrder = 1000;
     public const int GuideSortOrder = 900;
 
+    /// <summary>The screens the fade and the notice hang from, over a scene's own screens.</summary>
+    public const int FadeLayerOrder = 30;
+    public const int NoticeLayerOrder = 20;
+
     /// <summary>
     /// The cover's box at scale 1, for a sheet whose window spans a little under half of it: at 0.01 the window is
     /// under a unit wide, so the screen is covered, and at 30 the whole screen lies inside the window.

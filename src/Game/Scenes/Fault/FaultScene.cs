@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.UI;
 using Game.Art;
 using Game.Scripts.Common;
@@ -19,9 +18,8 @@ public static class FaultScene
     public const string Heading = "A game file is broken";
     public const string Advice = "Installing the game again should mend it.";
 
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        var world = World.Current;
         var (fault, offerTitle) = ResourceFaults.Current(world);
         var screen = Ui.Screen(world, "Canvas_Fault", 0);
         var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();

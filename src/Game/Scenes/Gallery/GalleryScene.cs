@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Scenes;
 using Game.Art;
 using Game.Scenes.Common;
 using Game.Scripts.Common;
@@ -13,9 +12,8 @@ public static class GalleryScene
 {
     public const string Name = "Scene_Gallery";
 
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        var world = World.Current;
         var screen = Ui.Screen(world, "Canvas_Gallery", 0);
         Ui.Picture(screen, "Background", InterfaceArt.Backdrop, new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight), Vector2.Zero).PreserveAspect = false;
         Ui.Label(screen, "Heading", "Gallery", new Vector2(800, 100), new Vector2(0, 880), 80, Palette.Plum);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Scenes;
 using Engine.UI;
 using Game.Art;
 using Game.Art.Title;
@@ -11,9 +10,8 @@ namespace Game.Scenes.Hlgl;
 /// <summary>The online page, reached from the title only when the device is online: a word about the game and the way back.</summary>
 public static class HlglScene
 {
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        var world = World.Current;
         var screen = Ui.Screen(world, "Canvas_Online", 0);
         var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
         sky.Sprite = SpaceArt.SkyBackdrop;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Scenes;
 using Game.Art;
 using Game.Scenes.Common;
 using Game.Scripts.Puzzle;
@@ -23,9 +22,8 @@ public static class PuzzleScene
     // Above the board and its header, under the popups (10).
     private const int BoardNoticeOrder = 5;
 
-    public static void Build(Scene scene)
+    public static void Build(World world)
     {
-        var world = World.Current;
         var game = Ui.Screen(world, "Canvas_Game", 0);
         var popups = Ui.Screen(world, "Canvas_Popup", 10);
 

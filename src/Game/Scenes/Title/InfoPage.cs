@@ -18,90 +18,101 @@ public static class InfoPage
     // Everything fits above the menu bar from the top; the little extra lets the page scroll like its neighbours.
     public const float ContentHeight = TitleMenu.PageHeight + 160f;
 
-    public static void Build(SceneObject page)
+    private static readonly Vector2 ScrollbarSize = new(14, TitleMenu.PageHeight - 240);
+    private static readonly Vector2 ScrollbarAt = new(510, -40);
+
+    // The content is laid out from its top edge down: each part takes its height and the gap after it.
+    private const float TopMargin = 110f;
+    private const float SectionGap = 40f;
+    private const float HeadingStep = 130f;
+    private static readonly Vector2 HeadingSize = new(900, 110);
+    private static readonly Vector2 SoundPanelSize = new(900, 300);
+    private const float SoundPanelStep = 320f;
+    private static readonly Vector2 SwitchSize = new(200, 180);
+    private const float SwitchX = 210f;
+    private const float SwitchLift = 10f;
+    private static readonly Vector2 SwitchIconSize = new(120, 120);
+    private static readonly Vector2 SwitchIconAt = new(0, 8);
+    private static readonly Vector2 SwitchCaptionSize = new(300, 60);
+    private static readonly Vector2 SwitchCaptionBelow = new(0, -120);
+    private static readonly Vector2 HowToSize = new(560, 150);
+    private const float HowToStep = 170f;
+    private static readonly Vector2 OnlineSize = new(560, 160);
+    private const float OnlineStep = 200f;
+    private const float VersionStep = 70f;
+
+    public static void Build(World world, SceneObject page)
     {
-        var scroll = page.AddComponent<ScrollScript>();
-        scroll.Horizontal = false;
+        var scroll = page.AddComponent(new ScrollScript { Horizontal = false });
 
         var viewport = Ui.Fill(page, "Viewport");
         // The page is shorter than its content; what scrolls past must not show over the menu bar.
         viewport.AddComponent<RectMask>();
-        var content = Ui.Rect(viewport, "Content", new Vector2(GameOptions.ScreenWidth, ContentHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
-        content.Rect!.Pivot = new Vector2(0.5f, 1f);
-        var catcher = Ui.Fill(content, "DragArea").AddComponent<Image>();
-        catcher.Color = Color.Clear;
+        var content = Ui.Rect(viewport, "Content", new Vector2(GameOptions.ScreenWidth, ContentHeight), Vector2.Zero, anchor: Ui.TopCentre, pivot: Ui.TopCentre);
+        TitleMenu.Catcher(content);
         scroll.Content = content.Rect;
 
-        var barObj = Ui.Rect(page, "Scrollbar", new Vector2(14, TitleMenu.PageHeight - 240), new Vector2(510, -40));
-        var track = barObj.AddComponent<Image>();
-        track.Color = Palette.Cream.WithAlpha(0.15f);
-        track.RaycastTarget = false;
-        var handle = Ui.Fill(barObj, "Handle").AddComponent<Image>();
-        handle.Color = Palette.Gold.WithAlpha(0.8f);
-        handle.RaycastTarget = false;
-        var bar = barObj.AddComponent<Scrollbar>();
-        bar.HandleRect = handle.Rect;
-        bar.Size = (TitleMenu.PageHeight) / ContentHeight;
-        bar.SetValueWithoutNotify(1f);
-        scroll.VerticalScrollbar = bar;
+        Ui.Rect(page, "Scrollbar", ScrollbarSize, ScrollbarAt).With(barObj =>
+        {
+            barObj.AddComponent(new Image { Color = Palette.Cream.WithAlpha(0.15f), RaycastTarget = false });
+            var handle = Ui.Fill(barObj, "Handle").AddComponent(new Image { Color = Palette.Gold.WithAlpha(0.8f), RaycastTarget = false });
+            var bar = barObj.AddComponent(new Scrollbar { HandleRect = handle.Rect, Size = TitleMenu.PageHeight / ContentHeight });
+            bar.SetValueWithoutNotify(1f);
+            scroll.VerticalScrollbar = bar;
+        });
 
-        float y = -110;
+        float y = -TopMargin;
         Heading(content, "Settings", ref y);
         SoundSwitches(content, ref y);
-        y -= 40;
+        y -= SectionGap;
         Heading(content, "How to play", ref y);
-        HowToPlay(content, ref y);
+        var howTo = FromTop(Ui.Button(content, "HowToButton", InterfaceArt.ButtonGreen, HowToSize, new Vector2(0, y - HowToSize.Y / 2), "Show me", 60));
+        HomePage.AddPressAnimation(howTo);
+        y -= HowToStep;
         // The online page needs no heading of its own; one in gold on the open sky would vanish as the planet passes.
-        y -= 40;
-        var online = Ui.Button(content, "OnlineButton", InterfaceArt.ButtonBlue, new Vector2(560, 160), new Vector2(0, y - 80), "Online", 64,
-            () => World.Current.FindObjectOfType<GameModules>()?.LoadScene_HLGL());
+        y -= SectionGap;
+        var online = FromTop(Ui.Button(content, "OnlineButton", InterfaceArt.ButtonBlue, OnlineSize, new Vector2(0, y - OnlineSize.Y / 2), "Online", 64,
+            () => world.FindObjectOfType<GameModules>()?.LoadScene_HLGL()));
         HomePage.AddPressAnimation(online);
-        y -= 200;
-        y -= 40;
-        var version = Ui.Label(content, "Version", "Version " + World.Current.Platform.App.Version, new Vector2(900, 60), new Vector2(0, y), 40, Palette.Cream.WithAlpha(0.85f));
-        version.Rect!.Anchor = new Vector2(0.5f, 1f);
-        y -= 70;
-        var thanks = Ui.Label(content, "Thanks", "Made for cats and the people they let live with them.", new Vector2(960, 60), new Vector2(0, y), 34, Palette.Cream.WithAlpha(0.7f));
-        thanks.Rect!.Anchor = new Vector2(0.5f, 1f);
-        foreach (var child in content.Children)
-            if (child.Name is "OnlineButton") child.Rect!.Anchor = new Vector2(0.5f, 1f);
-        HowToPlayCard.Build(page, content.FindChild("HowToButton")!);
+        y -= OnlineStep + SectionGap;
+        FromTop(Ui.Label(content, "Version", "Version " + world.Platform.App.Version, new Vector2(900, 60), new Vector2(0, y), 40, Palette.Cream.WithAlpha(0.85f)));
+        y -= VersionStep;
+        FromTop(Ui.Label(content, "Thanks", "Made for cats and the people they let live with them.", new Vector2(960, 60), new Vector2(0, y), 34, Palette.Cream.WithAlpha(0.7f)));
+        HowToPlayCard.Build(page, howTo.SceneObject);
+    }
+
+    /// <summary>Places a part of the content by its distance from the content's top edge.</summary>
+    private static T FromTop<T>(T part) where T : Component
+    {
+        part.Rect!.Anchor = Ui.TopCentre;
+        return part;
     }
 
     private static void Heading(SceneObject content, string text, ref float y)
     {
-        var label = Ui.Label(content, "Heading_" + text, text, new Vector2(900, 110), new Vector2(0, y), 78, Palette.Gold);
-        label.Rect!.Anchor = new Vector2(0.5f, 1f);
-        y -= 130;
+        FromTop(Ui.Label(content, "Heading_" + text, text, HeadingSize, new Vector2(0, y), 78, Palette.Gold));
+        y -= HeadingStep;
     }
 
     private static void SoundSwitches(SceneObject content, ref float y)
     {
-        var panel = Ui.Picture(content, "SoundPanel", InterfaceArt.Panel, new Vector2(900, 300), new Vector2(0, y - 150));
-        panel.PreserveAspect = false;
-        panel.Rect!.Anchor = new Vector2(0.5f, 1f);
-        var settings = panel.SceneObject.AddComponent<SettingCtrl>();
-        settings.BgmBtt = Switch(panel.SceneObject, "Bgm", "Music", InterfaceArt.MusicOn, new Vector2(-210, 10), settings.ChangeBgm);
-        settings.FxBtt = Switch(panel.SceneObject, "Fx", "Sounds", InterfaceArt.SoundOn, new Vector2(210, 10), settings.ChangeFx);
-        // Each switch keeps its own symbol; red or green behind it says whether it is off or on.
-        settings.BttImgs = [InterfaceArt.ButtonRed, InterfaceArt.ButtonGreen];
-        y -= 320;
+        FromTop(Ui.Panel(content, "SoundPanel", InterfaceArt.Panel, SoundPanelSize, new Vector2(0, y - SoundPanelSize.Y / 2))).With(panel =>
+        {
+            var settings = panel.AddComponent<SettingCtrl>();
+            settings.BgmBtt = Switch(panel, "Bgm", "Music", InterfaceArt.MusicOn, new Vector2(-SwitchX, SwitchLift), settings.ChangeBgm);
+            settings.FxBtt = Switch(panel, "Fx", "Sounds", InterfaceArt.SoundOn, new Vector2(SwitchX, SwitchLift), settings.ChangeFx);
+            // Each switch keeps its own symbol; red or green behind it says whether it is off or on.
+            settings.BttImgs = [InterfaceArt.ButtonRed, InterfaceArt.ButtonGreen];
+        });
+        y -= SoundPanelStep;
     }
 
     private static Image Switch(SceneObject panel, string name, string caption, Sprite on, Vector2 at, Action click)
     {
-        var button = Ui.Button(panel, name + "Button", InterfaceArt.ButtonGreen, new Vector2(200, 180), at, onClick: click);
-        Ui.Picture(button.SceneObject, "Icon", on, new Vector2(120, 120), new Vector2(0, 8));
-        Ui.Label(panel, name + "Caption", caption, new Vector2(300, 60), at + new Vector2(0, -120), 44, Palette.Ink);
+        var button = Ui.Button(panel, name + "Button", InterfaceArt.ButtonGreen, SwitchSize, at, onClick: click);
+        Ui.Picture(button.SceneObject, "Icon", on, SwitchIconSize, SwitchIconAt);
+        Ui.Label(panel, name + "Caption", caption, SwitchCaptionSize, at + SwitchCaptionBelow, 44, Palette.Ink);
         HomePage.AddPressAnimation(button);
         return button.SceneObject.GetComponent<Image>()!;
-    }
-
-    private static void HowToPlay(SceneObject content, ref float y)
-    {
-        var toggle = Ui.Button(content, "HowToButton", InterfaceArt.ButtonGreen, new Vector2(560, 150), new Vector2(0, y - 75), "Show me", 60);
-        toggle.Rect!.Anchor = new Vector2(0.5f, 1f);
-        HomePage.AddPressAnimation(toggle);
-        y -= 170;
     }
 }

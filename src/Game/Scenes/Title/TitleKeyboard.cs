@@ -9,17 +9,16 @@ namespace Game.Scenes.Title;
 /// </summary>
 public static class TitleKeyboard
 {
-    public const int HomePage = 2;
-
     public static FocusScope Build(SceneObject title, Selectable start, TitleMenu.Parts menu)
     {
         var scope = Ui.Focus(title, start);
         var module = menu.Module;
-        scope.OnPage = step => Turn(title.World!, menu, Math.Clamp(module._TargetIndex + step, 0, menu.Pages.Count - 1));
+        var world = title.World!;
+        scope.OnPage = step => Turn(world, menu, Math.Clamp(module._TargetIndex + step, 0, menu.Pages.InOrder.Count - 1));
         scope.OnBack = () =>
         {
-            if (module._TargetIndex == HomePage) return false;
-            Turn(title.World!, menu, HomePage);
+            if (module._TargetIndex == TitleMenu.HomeIndex) return false;
+            Turn(world, menu, TitleMenu.HomeIndex);
             return true;
         };
         return scope;

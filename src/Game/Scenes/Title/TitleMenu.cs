@@ -15,85 +15,94 @@ public static class TitleMenu
     public const float PageHeight = GameOptions.ScreenHeight - BarHeight;
     public static readonly string[] PageNames = ["Shop", "Cats", "Home", "Eggs", "Settings"];
 
-    public sealed record Parts(SceneObject View, SceneObject Bar, IReadOnlyList<SceneObject> Pages, ViewScrollModule Module);
+    /// <summary>The page the title opens on, in the middle of the row.</summary>
+    public const int HomeIndex = 2;
+
+    private const float ButtonWidth = 180f;
+    // The open page's button is twice as wide as the others, so its caption fits under its icon.
+    private const float HomeButtonWidth = ButtonWidth * 2;
+    private static readonly Vector2 IconSize = new(100, 100);
+    private static readonly Vector2 CaptionSize = new(200, 34);
+    private static readonly Vector2 CaptionBelowIcon = new(0, -62);
+    private const float CaptionFontSize = 26f;
+    private const float RimHeight = 6f;
+    private static readonly Vector2 SliderSize = new(720, 10);
+    private static readonly Vector2 GlowSize = new(330, 170);
+    private static readonly Vector2 MiddleLeft = new(0f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+
+    /// <summary>The pages by what they hold, in their order along the row.</summary>
+    public sealed record Pages(SceneObject Shop, SceneObject Cats, SceneObject Home, SceneObject Eggs, SceneObject Settings)
+    {
+        public IReadOnlyList<SceneObject> InOrder => [Shop, Cats, Home, Eggs, Settings];
+    }
+
+    public sealed record Parts(SceneObject View, SceneObject Bar, Pages Pages, ViewScrollModule Module);
 
     public static Parts Build(SceneObject title)
     {
-        var view = Ui.Rect(title, "PageView", new Vector2(GameOptions.ScreenWidth, PageHeight), Vector2.Zero, anchor: new Vector2(0.5f, 1f));
-        view.Rect!.Pivot = new Vector2(0.5f, 1f);
+        var view = Ui.Rect(title, "PageView", new Vector2(GameOptions.ScreenWidth, PageHeight), Vector2.Zero, anchor: Ui.TopCentre, pivot: Ui.TopCentre);
         var module = view.AddComponent<ViewScrollModule>();
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Vertical = false;
-        // The module glides between pages; the view's own glide would fight it.
-        scroll.Inertia = false;
-        // Pages are turned whole (by the menu, a flick, Page Up/Down), never by the focus walking off one.
-        scroll.RevealsFocus = false;
-
-        var contents = Ui.Rect(view, "ViewContents", new Vector2(GameOptions.ScreenWidth * 5, PageHeight), new Vector2(-GameOptions.ScreenWidth * 2, 0), anchor: new Vector2(0f, 0.5f));
-        contents.Rect!.Pivot = new Vector2(0f, 0.5f);
-        scroll.Content = contents.Rect;
-        var pages = new List<SceneObject>();
-        for (int i = 0; i < 5; i++)
+        var scroll = view.AddComponent(new ScrollView
         {
-            var page = Ui.Rect(contents, "Page" + i, new Vector2(GameOptions.ScreenWidth, PageHeight), new Vector2(GameOptions.ScreenWidth * (i + 0.5f), 0), anchor: new Vector2(0f, 0.5f));
-            pages.Add(page);
-        }
+            Vertical = false,
+            // The module glides between pages; the view's own glide would fight it.
+            Inertia = false,
+            // Pages are turned whole (by the menu, a flick, Page Up/Down), never by the focus walking off one.
+            RevealsFocus = false,
+        });
 
-        var handle = Ui.Rect(title, "ViewScrollHandle", new Vector2(10, 10), new Vector2(0, -2000)).AddComponent<Scrollbar>();
-        handle.Direction = ScrollbarDirection.LeftToRight;
+        var contents = Ui.Rect(view, "ViewContents", new Vector2(GameOptions.ScreenWidth * PageNames.Length, PageHeight), new Vector2(-GameOptions.ScreenWidth * HomeIndex, 0),
+            anchor: MiddleLeft, pivot: MiddleLeft);
+        scroll.Content = contents.Rect;
+        var pages = new SceneObject[PageNames.Length];
+        for (int i = 0; i < pages.Length; i++)
+            pages[i] = Ui.Rect(contents, "Page" + i, new Vector2(GameOptions.ScreenWidth, PageHeight), new Vector2(GameOptions.ScreenWidth * (i + 0.5f), 0), anchor: MiddleLeft);
+
+        var handle = Ui.Rect(title, "ViewScrollHandle", Ui.MarkerSize, Ui.OffScreen).AddComponent(new Scrollbar { Direction = ScrollbarDirection.LeftToRight });
         handle.SetValueWithoutNotify(0.5f);
         scroll.HorizontalScrollbar = handle;
 
         var bar = BuildBar(title, module);
         module.ViewScrollHandle = handle;
         module.ViewContents = contents;
-        return new Parts(view, bar, pages, module);
+        return new Parts(view, bar, new Pages(pages[0], pages[1], pages[2], pages[3], pages[4]), module);
     }
 
     /// <summary>A see-through picture over a page, so a drag anywhere on it reaches the page view.</summary>
-    public static void Catcher(SceneObject page)
-    {
-        var catcher = Ui.Fill(page, "DragArea").AddComponent<Image>();
-        catcher.Color = Color.Clear;
-    }
+    public static void Catcher(SceneObject page) =>
+        Ui.Fill(page, "DragArea").AddComponent(new Image { Color = Color.Clear });
 
     private static SceneObject BuildBar(SceneObject title, ViewScrollModule module)
     {
-        var barImage = Ui.Picture(title, "MenuBar", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, BarHeight), new Vector2(0, BarHeight / 2), Palette.Plum.WithAlpha(0.94f), raycast: true);
-        barImage.Rect!.Anchor = new Vector2(0.5f, 0f);
-        barImage.PreserveAspect = false;
-        var bar = barImage.SceneObject;
-        var rim = Ui.Picture(bar, "Rim", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, 6), new Vector2(0, BarHeight / 2 - 3), Palette.Gold.WithAlpha(0.7f));
-        rim.PreserveAspect = false;
-
-        var sliderObj = Ui.Rect(bar, "MenuSlider", new Vector2(720, 10), new Vector2(0, 0));
-        var slider = sliderObj.AddComponent<Slider>();
-        slider.Interactable = false;
-        var glow = Ui.Picture(sliderObj, "Glow", InterfaceArt.ButtonYellow, new Vector2(330, 170), Vector2.Zero, Color.White.WithAlpha(0.9f));
-        glow.PreserveAspect = false;
-        slider.HandleRect = glow.Rect;
-        module.MenuSlider = slider;
+        var bar = Ui.Panel(title, "MenuBar", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, BarHeight), new Vector2(0, BarHeight / 2), Palette.Plum.WithAlpha(0.94f), raycast: true)
+            .SceneObject.With(bar =>
+            {
+                bar.Rect!.Anchor = new Vector2(0.5f, 0f);
+                Ui.Panel(bar, "Rim", InterfaceArt.WhitePixel, new Vector2(GameOptions.ScreenWidth, RimHeight), new Vector2(0, (BarHeight - RimHeight) / 2), Palette.Gold.WithAlpha(0.7f));
+                var slider = Ui.Rect(bar, "MenuSlider", SliderSize, Vector2.Zero).AddComponent(new Slider { Interactable = false });
+                slider.HandleRect = Ui.Panel(slider.SceneObject, "Glow", InterfaceArt.ButtonYellow, GlowSize, Vector2.Zero, Color.White.WithAlpha(0.9f)).Rect;
+                module.MenuSlider = slider;
+            });
 
         var layout = bar.AddComponent<MenuRowLayout>();
-        var icons = TitleIcons.MenuIcons;
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < PageNames.Length; i++)
         {
             int page = i;
-            var buttonObj = Ui.Rect(bar, "MenuButton" + i, new Vector2(i == 2 ? 360 : 180, BarHeight), Vector2.Zero);
-            var hit = buttonObj.AddComponent<Image>();
-            hit.Color = Color.Clear;
+            var buttonObj = Ui.Rect(bar, "MenuButton" + i, new Vector2(i == HomeIndex ? HomeButtonWidth : ButtonWidth, BarHeight), Vector2.Zero)
+                .Add(new Image { Color = Color.Clear });
             buttonObj.AddComponent<Button>().OnClick.AddListener(() => module.OnClickMenuButton(page));
             layout.Items.Add(buttonObj.Rect!);
             module.MenuRect[i] = buttonObj.Rect;
         }
 
         layout.Arrange();
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < PageNames.Length; i++)
         {
-            var icon = Ui.Picture(bar, "MenuIcon" + i, icons[i], new Vector2(100, 100), module.MenuRect[i]!.AnchoredPosition);
-            icon.Rect!.Anchor = new Vector2(0f, 1f);
-            var caption = Ui.Label(icon.SceneObject, "Caption", PageNames[i], new Vector2(200, 34), new Vector2(0, -62), 26, Palette.Ink);
-            caption.SceneObject.SetActive(i == 2);
+            var icon = Ui.Picture(bar, "MenuIcon" + i, TitleIcons.MenuIcons[i], IconSize, module.MenuRect[i]!.AnchoredPosition);
+            icon.Rect!.Anchor = TopLeft;
+            var caption = Ui.Label(icon.SceneObject, "Caption", PageNames[i], CaptionSize, CaptionBelowIcon, CaptionFontSize, Palette.Ink);
+            caption.SceneObject.SetActive(i == HomeIndex);
             module.MenuImage[i] = icon.Rect;
         }
 
