@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Graphics;
 using Engine.UI;
 using Game.Art;
 using Game.Scripts;
@@ -20,64 +19,82 @@ public static class HowToPlayCard
         "Three alike in the bar\nfly away.",
     ];
 
+    private static readonly Vector2 CardSize = new(960, 1180);
+    private static readonly Vector2 CardAt = new(0, 20);
+    private static readonly Vector2 CloseAt = new(400, 500);
+
+    // Each step is a row: its picture on the left, its words on the right, one row under the other.
+    private const float FirstRowY = 230f;
+    private const float RowPitch = 250f;
+    private static readonly Vector2 PictureSize = new(330, 220);
+    private const float PictureX = -235f;
+    private static readonly Vector2 StepTextSize = new(470, 160);
+    private const float StepTextX = 190f;
+
+    // The tiles in the pictures, by what they show: their pictures are chosen to differ at a glance.
+    private const int UnderPicture = 2;
+    private const int FreePicture = 5;
+    private const int AlikePicture = 8;
+    private const float BoardTileSize = 120f;
+    private const float BarTileSize = 78f;
+    private const float AlikeTileSize = 88f;
+    /// <summary>A tile's icon fills most of its face and sits a little above its middle, as on the board.</summary>
+    private const float IconShare = 0.74f;
+    private const float IconLift = 0.04f;
+
     public static SceneObject Build(SceneObject page, SceneObject openButton)
     {
         var root = Ui.Fill(page, "HowToPlay");
-        var veil = Ui.Veil(root, 0.7f);
-        veil.RaycastTarget = true;
+        var veil = Ui.Veil(root, Ui.PromptVeilAlpha);
         veil.SceneObject.AddComponent<Button>().OnClick.AddListener(() => root.SetActive(false));
 
-        var card = Ui.Picture(root, "HowToCard", InterfaceArt.PopupFrame, new Vector2(960, 1180), new Vector2(0, 20));
-        card.PreserveAspect = false;
-        var body = card.SceneObject;
+        var body = Ui.Panel(root, "HowToCard", InterfaceArt.PopupFrame, CardSize, CardAt).SceneObject;
         Ui.Label(body, "Title", "How to play", new Vector2(700, 100), new Vector2(0, 430), 72, Palette.Plum);
 
         Action<SceneObject>[] pictures = [TapPicture, BarPicture, MatchPicture];
         for (int i = 0; i < Steps.Length; i++)
         {
-            float y = 230 - i * 250;
-            var frame = Ui.Picture(body, "Picture" + i, InterfaceArt.Panel, new Vector2(330, 220), new Vector2(-235, y), Palette.Plum.WithAlpha(0.9f));
-            frame.PreserveAspect = false;
-            pictures[i](frame.SceneObject);
-            Ui.Label(body, "Step" + i, Steps[i], new Vector2(470, 160), new Vector2(190, y), 40, Palette.Ink);
+            float y = FirstRowY - i * RowPitch;
+            Ui.Panel(body, "Picture" + i, InterfaceArt.Panel, PictureSize, new Vector2(PictureX, y), Palette.Plum.WithAlpha(0.9f)).With(pictures[i]);
+            Ui.Label(body, "Step" + i, Steps[i], StepTextSize, new Vector2(StepTextX, y), 40, Palette.Ink);
         }
 
         Ui.Label(body, "Goal", "Clear the board before the bar fills!", new Vector2(860, 60), new Vector2(0, -440), 42, Palette.Plum);
-        var close = Ui.CloseButton(body, new Vector2(400, 500), () => root.SetActive(false));
+        var close = Ui.CloseButton(body, CloseAt, () => root.SetActive(false));
         // The veil takes a tap anywhere around the card; for the keys the close button says the same.
         Ui.Dialog(root, close).Accepts = s => s.SceneObject != veil.SceneObject;
 
         root.SetActive(false);
-        openButton.AddComponent<BttEnableToggleCtrl>().CheckObj = root;
+        openButton.AddComponent(new BttEnableToggleCtrl { CheckObj = root });
         return root;
     }
 
-    private static void Tile(SceneObject parent, string name, int picture, Vector2 at, float size)
-    {
-        var face = Ui.Picture(parent, name, InterfaceArt.TileFace, new Vector2(size, size), at);
-        Ui.Picture(face.SceneObject, "Icon", TilePictures.All[picture], new Vector2(size * 0.74f, size * 0.74f), new Vector2(0, size * 0.04f));
-    }
+    private static void Tile(SceneObject parent, string name, int picture, Vector2 at, float size) =>
+        Ui.Picture(parent, name, InterfaceArt.TileFace, new Vector2(size, size), at).With(face =>
+            Ui.Picture(face, "Icon", TilePictures.All[picture], new Vector2(size, size) * IconShare, new Vector2(0, size * IconLift)));
 
     private static void TapPicture(SceneObject frame)
     {
-        Tile(frame, "Under", 2, new Vector2(-50, -20), 120);
-        Tile(frame, "Free", 5, new Vector2(45, 20), 120);
+        Tile(frame, "Under", UnderPicture, new Vector2(-50, -20), BoardTileSize);
+        Tile(frame, "Free", FreePicture, new Vector2(45, 20), BoardTileSize);
         Ui.Picture(frame, "Touch", InterfaceArt.SoftCircle, new Vector2(90, 90), new Vector2(80, -20), Palette.Gold.WithAlpha(0.85f));
         Ui.Picture(frame, "Spark", InterfaceArt.Sparkle, new Vector2(60, 60), new Vector2(110, 55));
     }
 
     private static void BarPicture(SceneObject frame)
     {
-        var bar = Ui.Picture(frame, "Bar", InterfaceArt.SlotBar, new Vector2(300, 110), new Vector2(0, -30));
-        bar.PreserveAspect = false;
-        Tile(bar.SceneObject, "InBar0", 5, new Vector2(-90, 6), 78);
-        Tile(bar.SceneObject, "InBar1", 5, new Vector2(-8, 6), 78);
-        Tile(frame, "Coming", 5, new Vector2(90, 62), 78);
+        Ui.Panel(frame, "Bar", InterfaceArt.SlotBar, new Vector2(300, 110), new Vector2(0, -30)).With(bar =>
+        {
+            Tile(bar, "InBar0", FreePicture, new Vector2(-90, 6), BarTileSize);
+            Tile(bar, "InBar1", FreePicture, new Vector2(-8, 6), BarTileSize);
+        });
+        Tile(frame, "Coming", FreePicture, new Vector2(90, 62), BarTileSize);
     }
 
     private static void MatchPicture(SceneObject frame)
     {
-        for (int i = 0; i < 3; i++) Tile(frame, "Alike" + i, 8, new Vector2(-95 + i * 95, -10), 88);
+        const float pitch = 95f;
+        for (int i = 0; i < 3; i++) Tile(frame, "Alike" + i, AlikePicture, new Vector2((i - 1) * pitch, -10), AlikeTileSize);
         for (int i = 0; i < 4; i++)
             Ui.Picture(frame, "Spark" + i, InterfaceArt.Sparkle, new Vector2(50, 50), new Vector2(-120 + i * 80, 65 - (i % 2) * 20));
     }
