@@ -34,8 +34,8 @@ public static class CollectionPage
         ctrl.BackgroundImages_Bottom = CollectionArt.BackdropsBottom;
 
         PageParts.Heading(page, "Cats");
-        var (_, coinIcon) = PageParts.Coins(page, new Vector2(-330, 770));
-        var count = PageParts.Panel(page, "Count", InterfaceArt.ButtonBlue, new Vector2(260, 110), new Vector2(350, 770));
+        var (_, coinIcon) = PageParts.Coins(page);
+        var count = Ui.Panel(page, "Count", InterfaceArt.ButtonBlue, new Vector2(260, 110), new Vector2(350, 770));
         ctrl.TMP_CharacterSize = Ui.Label(count.SceneObject, "TMP_CharacterSize", "", new Vector2(230, 84), new Vector2(0, 6), 50, Palette.Ink);
 
         BuildStage(page, ctrl);
@@ -54,14 +54,14 @@ public static class CollectionPage
         ctrl.NFTModel = CatModel.Add(stage, new Vector2(0, -215), 400);
 
         // The companion badge keeps the current cat in sight while another cat is opened.
-        var badge = PageParts.Panel(page, "Companion", InterfaceArt.Panel, new Vector2(230, 250), new Vector2(-400, 520), Color.White.WithAlpha(0.92f));
+        var badge = Ui.Panel(page, "Companion", InterfaceArt.Panel, new Vector2(230, 250), new Vector2(-400, 520), Color.White.WithAlpha(0.92f));
         Ui.Label(badge.SceneObject, "Caption", "With you", new Vector2(210, 40), new Vector2(0, 92), 32, Palette.Ink);
         ctrl.NFTModel2 = CatModel.Add(badge.SceneObject, new Vector2(0, -110), 170);
     }
 
     private static void BuildList(SceneObject page, Puzzle_TitleNFTUiCtrl ctrl)
     {
-        var list = PageParts.Panel(page, "NFTList", InterfaceArt.WhitePixel, ListSize, new Vector2(0, ListY), Palette.Plum.WithAlpha(0.55f), raycast: true);
+        var list = Ui.Panel(page, "NFTList", InterfaceArt.WhitePixel, ListSize, new Vector2(0, ListY), Palette.Plum.WithAlpha(0.55f), raycast: true);
         ctrl.NFTList = list.SceneObject;
         list.SceneObject.AddComponent<RectMask>();
         var scroll = list.SceneObject.AddComponent<ScrollScript>();
@@ -100,12 +100,12 @@ public static class CollectionPage
 
     private static void BuildDetail(SceneObject page, Puzzle_TitleNFTUiCtrl ctrl)
     {
-        var detail = PageParts.Panel(page, "NFTValue", InterfaceArt.PopupFrame, new Vector2(1000, 960), new Vector2(0, ListY), raycast: true);
+        var detail = Ui.Panel(page, "NFTValue", InterfaceArt.PopupFrame, new Vector2(1000, 960), new Vector2(0, ListY), raycast: true);
         var value = detail.SceneObject;
         ctrl.NFTValue = value;
         ctrl.TMP_Numbering = Ui.Label(value, "TMP_Numbering", "", new Vector2(600, 100), new Vector2(0, 285), 80, Palette.Plum);
         // Rank colours run from dark blue to pale yellow: the plate turns cream or plum, whichever the rank reads on.
-        var plate = PageParts.Panel(value, "RankPlate", InterfaceArt.Panel, new Vector2(380, 110), new Vector2(0, 175));
+        var plate = Ui.Panel(value, "RankPlate", InterfaceArt.Panel, new Vector2(380, 110), new Vector2(0, 175));
         ctrl.TMP_Rank = Ui.Label(plate.SceneObject, "TMP_Rank", "", new Vector2(340, 90), new Vector2(0, 6), 68, Color.White);
         plate.SceneObject.AddComponent<LabelPlate>().Label = ctrl.TMP_Rank;
         Ui.Label(value, "ItemsCaption", "Items in the puzzle", new Vector2(700, 60), new Vector2(0, 80), 44, Palette.Ink.WithAlpha(0.75f));
@@ -115,7 +115,7 @@ public static class CollectionPage
         var items = new SceneObject[5];
         for (int i = 0; i < 5; i++)
         {
-            var face = PageParts.Panel(row, ItemNames[i], InterfaceArt.TileFace, ItemSize, new Vector2(-320 + i * 160, 20), raycast: true);
+            var face = Ui.Panel(row, ItemNames[i], InterfaceArt.TileFace, ItemSize, new Vector2(-320 + i * 160, 20), raycast: true);
             // The page's item handler plays the click as it opens the description.
             face.SceneObject.AddComponent<Button>();
             Ui.Picture(face.SceneObject, "Icon", icons[i], new Vector2(110, 110), new Vector2(0, 6));
@@ -137,7 +137,7 @@ public static class CollectionPage
     /// <summary>The item description bubble; a tap on it puts it away.</summary>
     private static void BuildBubble(SceneObject page, Puzzle_TitleNFTUiCtrl ctrl)
     {
-        var bubble = PageParts.Panel(page, "Item_Value", CollectionArt.Bubble, new Vector2(420, 210), Vector2.Zero, raycast: true);
+        var bubble = Ui.Panel(page, "Item_Value", CollectionArt.Bubble, new Vector2(420, 210), Vector2.Zero, raycast: true);
         bubble.Rect!.Pivot = new Vector2(0f, 0.5f);
         Ui.Label(bubble.SceneObject, "Text", "", new Vector2(370, 140), new Vector2(0, 20), 30, Palette.Ink);
         var putAway = bubble.SceneObject.AddComponent<Button>();
@@ -153,7 +153,7 @@ public static class CollectionPage
         veil.Color = new Color(0.08f, 0.04f, 0.12f, 0.6f);
         var sell = sellObj.AddComponent<CharacterSellCtrl>();
 
-        var frame = PageParts.Panel(sellObj, "Frame", InterfaceArt.PopupFrame, new Vector2(820, 660), new Vector2(0, -120), raycast: true);
+        var frame = Ui.Panel(sellObj, "Frame", InterfaceArt.PopupFrame, new Vector2(820, 660), new Vector2(0, -120), raycast: true);
         Ui.Label(frame.SceneObject, "Title", "Sell this cat?", new Vector2(700, 90), new Vector2(0, 170), 66, Palette.Plum);
         Ui.Label(frame.SceneObject, "Note", "It leaves your collection for good.", new Vector2(700, 60), new Vector2(0, 95), 38, Palette.Ink);
         var tag = Ui.Picture(frame.SceneObject, "PriceTag", CollectionArt.PriceTag, new Vector2(360, 135), new Vector2(0, -15));

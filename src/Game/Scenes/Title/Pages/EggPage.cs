@@ -28,7 +28,7 @@ public static class EggPage
         using var batch = world?.Batch();
         TitleMenu.Catcher(page);
         PageParts.Heading(page, "Eggs");
-        var (money, _) = PageParts.Coins(page, new Vector2(-330, 770));
+        var (money, _) = PageParts.Coins(page);
         Ui.Label(page, "Tagline", "Every egg holds a cat.", new Vector2(900, 70), new Vector2(0, 640), 48, Palette.Cream);
 
         // The egg's shadow on the ground, under the glow and the egg.
@@ -79,7 +79,7 @@ public static class EggPage
     /// <summary>The "?" button and the table of odds it shows; the table hides again on a tap.</summary>
     private static (SceneObject Button, SceneObject Table) BuildOdds(SceneObject page)
     {
-        var table = PageParts.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
+        var table = Ui.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
         // Below the header band and its paw dots, on the cream.
         Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 225), 60, Palette.Plum);
         // Whole shares print bare, the rest to the hundredth the bands are set to.
@@ -90,7 +90,7 @@ public static class EggPage
         {
             float y = 125 - i * 80;
             // Each rank name in its colour on a plate it reads on, as in the collection's detail view.
-            var plate = PageParts.Panel(table.SceneObject, "RankPlate" + i, InterfaceArt.Panel, new Vector2(250, 70), new Vector2(-150, y));
+            var plate = Ui.Panel(table.SceneObject, "RankPlate" + i, InterfaceArt.Panel, new Vector2(250, 70), new Vector2(-150, y));
             var name = Ui.Label(plate.SceneObject, "Rank" + i, rows[i].Rank.ToString(), new Vector2(230, 60), new Vector2(0, 2), 50,
                 Constant.GetRankColor(rows[i].Rank).ToColor());
             plate.SceneObject.AddComponent<LabelPlate>().Label = name;
@@ -123,7 +123,7 @@ public static class EggPage
         model.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
         // The rank shows in its colour on a ribbon of that colour; the name itself sits on a plate it reads on.
         var ribbon = Ui.Picture(reveal, "RankRibbon", InterfaceArt.RibbonWhite, new Vector2(820, 190), new Vector2(0, 420));
-        var plate = PageParts.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(520, 150), new Vector2(0, 436));
+        var plate = Ui.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(520, 150), new Vector2(0, 436));
         rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 436), 104, Color.White);
         plate.SceneObject.AddComponent<LabelPlate>().Label = rank;
         var tint = reveal.AddComponent<RankTint>();
