@@ -104,7 +104,7 @@ public static class Ui
         });
 
     /// <summary>A picture stretched to the rectangle: a rounded panel, a bar, a plate.</summary>
-    public static Image Panel(SceneObject parent, string name, Sprite sprite, Vector2 size, Vector2 position, Color? color = null, bool raycast = false) =>
+    public static Image Panel(SceneObject parent, string name, Sprite? sprite, Vector2 size, Vector2 position, Color? color = null, bool raycast = false) =>
         Rect(parent, name, size, position).AddComponent(new Image
         {
             Sprite = sprite,
