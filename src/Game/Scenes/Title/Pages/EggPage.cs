@@ -22,64 +22,78 @@ public static class EggPage
     /// <summary>Over the title's pages and its menu bar, under the fade.</summary>
     public const int RevealSortOrder = 5;
 
+    private static readonly Vector2 EggSize = new(460, 560);
+    private static readonly Vector2 EggAt = new(0, 120);
+    private static readonly Vector2 ShadowSize = new(330, 70);
+    private static readonly Vector2 ShadowAt = new(0, -150);
+    private static readonly Vector2 DrawSize = new(520, 170);
+    private static readonly Vector2 DrawAt = new(0, -420);
+    private static readonly Vector2 OddsSize = new(760, 760);
+    private static readonly Vector2 OddsAt = new(0, 80);
+    private const float InfoButtonSize = 124f;
+    private static readonly Vector2 InfoAt = new(400, HomePage.TopRowY);
+
+    private static readonly Vector2 RaysSize = new(1000, 1000);
+    private static readonly Vector2 RevealModelSize = new(600, 600);
+    private const float RevealCatHeight = 460f;
+    private static readonly Vector2 RankAt = new(0, 436);
+    private static readonly Vector2 CloseSize = new(440, 150);
+    private static readonly Vector2 CloseAt = new(0, -470);
+
+    /// <summary>What the reveal's controller works with, made before it.</summary>
+    private sealed record Reveal(SceneObject Root, Image Dim, SceneObject Fx, Button Close, TextLabel Rank, Game.Scripts.Characters.CharacterCtrl Model, SceneObject Lock);
+
     public static void Build(SceneObject page)
     {
-        var world = page.World;
-        using var batch = world?.Batch();
         TitleMenu.Catcher(page);
         PageParts.Heading(page, "Eggs");
         var (money, _) = PageParts.Coins(page);
         Ui.Label(page, "Tagline", "Every egg holds a cat.", new Vector2(900, 70), new Vector2(0, 640), 48, Palette.Cream);
 
         // The egg's shadow on the ground, under the glow and the egg.
-        Ui.Picture(page, "EggShadow", InterfaceArt.SoftCircle, new Vector2(330, 70), new Vector2(0, -150), Palette.Ink.WithAlpha(0.45f)).PreserveAspect = false;
-        var eggLight = Skeleton(page, "EggLight", new Vector2(0, 120));
-        var egg = Skeleton(page, "Egg", new Vector2(0, 120));
+        Ui.Panel(page, "EggShadow", InterfaceArt.SoftCircle, ShadowSize, ShadowAt, Palette.Ink.WithAlpha(0.45f));
+        var eggLight = Skeleton(page, "EggLight");
+        var egg = Skeleton(page, "Egg");
 
-        var draw = Ui.Button(page, "Btt_MoneyGet", InterfaceArt.ButtonGreen, new Vector2(520, 170), new Vector2(0, -420));
+        var draw = Ui.Button(page, "Btt_MoneyGet", InterfaceArt.ButtonGreen, DrawSize, DrawAt);
         HomePage.AddPressAnimation(draw);
         Ui.Label(draw.SceneObject, "Caption", "Open", new Vector2(260, 100), new Vector2(-90, 8), 66, Ui.ButtonInk);
         Ui.Picture(draw.SceneObject, "Coin", InterfaceArt.Coin, new Vector2(70, 70), new Vector2(90, 8));
         Ui.Label(draw.SceneObject, "Price", TitleShopGetCatCtrl.Price.ToString(CultureInfo.InvariantCulture), new Vector2(140, 90), new Vector2(180, 8), 56, Ui.ButtonInk);
 
         // The advert draw has no behaviour anywhere, so it is not offered.
-        var ads = Ui.Rect(page, "Btt_AdsGet", new Vector2(10, 10), new Vector2(0, -2000));
+        var ads = Ui.Rect(page, "Btt_AdsGet", Ui.MarkerSize, Ui.OffScreen);
         ads.SetActive(false);
         var (info, odds) = BuildOdds(page);
 
-        var ctrlObj = Ui.Rect(page, "GetCat", new Vector2(10, 10), Vector2.Zero);
-        var reveal = BuildReveal(page, out var dim, out var fx, out var close, out var rank, out var model, out var lockObj);
-        var ctrl = ctrlObj.AddComponent<TitleShopGetCatCtrl>();
-        ctrl.Egg = egg;
-        ctrl.EggLight = eggLight;
-        ctrl.GetObj = reveal;
-        ctrl.Dim = dim;
-        ctrl.Fx = fx;
-        ctrl.Btt_Close = close;
-        ctrl.TMP_Rank = rank;
-        ctrl.GetModel = model;
-        ctrl.Money = money;
-        ctrl.Btt_AdsGet = ads;
-        ctrl.Btt_MoneyGet = draw.SceneObject;
-        ctrl.Btt_ProbabilityInfo = info;
-        ctrl.LOCK = lockObj;
+        var ctrlObj = Ui.Rect(page, "GetCat", Ui.MarkerSize, Vector2.Zero);
+        var reveal = BuildReveal(page);
+        ctrlObj.AddComponent(new TitleShopGetCatCtrl
+        {
+            Egg = egg,
+            EggLight = eggLight,
+            GetObj = reveal.Root,
+            Dim = reveal.Dim,
+            Fx = reveal.Fx,
+            Btt_Close = reveal.Close,
+            TMP_Rank = reveal.Rank,
+            GetModel = reveal.Model,
+            Money = money,
+            Btt_AdsGet = ads,
+            Btt_MoneyGet = draw.SceneObject,
+            Btt_ProbabilityInfo = info,
+            LOCK = reveal.Lock,
+        });
         odds.SetAsLastSibling();
     }
 
-    private static UiSkeleton Skeleton(SceneObject page, string name, Vector2 at)
-    {
-        var o = Ui.Rect(page, name, new Vector2(460, 560), at);
-        var skeleton = o.AddComponent<UiSkeleton>();
-        skeleton.Data = EggSkeleton.Data;
-        skeleton.Scale = EggScale;
-        skeleton.RaycastTarget = false;
-        return skeleton;
-    }
+    private static UiSkeleton Skeleton(SceneObject page, string name) =>
+        Ui.Rect(page, name, EggSize, EggAt).AddComponent(new UiSkeleton { Data = EggSkeleton.Data, Scale = EggScale, RaycastTarget = false });
 
     /// <summary>The "?" button and the table of odds it shows; the table hides again on a tap.</summary>
     private static (SceneObject Button, SceneObject Table) BuildOdds(SceneObject page)
     {
-        var table = Ui.Panel(page, "Probability", InterfaceArt.PopupFrame, new Vector2(760, 760), new Vector2(0, 80), raycast: true);
+        var table = Ui.Panel(page, "Probability", InterfaceArt.PopupFrame, OddsSize, OddsAt, raycast: true);
         // Below the header band and its paw dots, on the cream.
         Ui.Label(table.SceneObject, "Title", "What's inside", new Vector2(640, 90), new Vector2(0, 225), 60, Palette.Plum);
         // Whole shares print bare, the rest to the hundredth the bands are set to.
@@ -102,40 +116,33 @@ public static class EggPage
         Ui.Dialog(table.SceneObject, putAway);
         table.SceneObject.SetActive(false);
 
-        var info = Ui.RoundButton(page, "Btt_ProbabilityInfo", 124, new Vector2(400, 770), "?", onClick: () => table.SceneObject.SetActive(true));
+        var info = Ui.RoundButton(page, "Btt_ProbabilityInfo", InfoButtonSize, InfoAt, "?", onClick: () => table.SceneObject.SetActive(true));
         return (info.SceneObject, table.SceneObject);
     }
 
-    private static SceneObject BuildReveal(SceneObject page, out Image dim, out SceneObject fx, out Button close, out TextLabel rank,
-        out Game.Scripts.Characters.CharacterCtrl model, out SceneObject lockObj)
+    private static Reveal BuildReveal(SceneObject page)
     {
         // On a layer of its own over the whole title, menu bar included, placed where the page is.
         var layer = Ui.Screen(page.World!, "Canvas_Reveal", RevealSortOrder);
         var reveal = Ui.Rect(layer, "GetObj", new Vector2(GameOptions.ScreenWidth, TitleMenu.PageHeight), new Vector2(0, TitleMenu.BarHeight / 2));
-        dim = Ui.Picture(reveal, "Dim", InterfaceArt.WhitePixel, new Vector2(1080, 2400), new Vector2(0, -100), raycast: true);
-        dim.PreserveAspect = false;
-        fx = Ui.Rect(reveal, "Fx", new Vector2(10, 10), new Vector2(0, 200));
-        fx.AddComponent<SparkBurst>();
-        var rays = Ui.Picture(reveal, "Rays", InterfaceArt.Rays, new Vector2(1000, 1000), new Vector2(0, 60));
+        var dim = Ui.Panel(reveal, "Dim", InterfaceArt.WhitePixel, new Vector2(1080, 2400), new Vector2(0, -100), raycast: true);
+        var fx = Ui.Rect(reveal, "Fx", Ui.MarkerSize, new Vector2(0, 200)).Add(new SparkBurst());
+        var rays = Ui.Picture(reveal, "Rays", InterfaceArt.Rays, RaysSize, new Vector2(0, 60));
         rays.SceneObject.DoRotate(360f, 24f).SetEase(Ease.Linear).SetLoops(-1);
-        var modelObj = Ui.Rect(reveal, "GetModel", new Vector2(600, 600), new Vector2(0, 0));
-        model = CatModel.Add(modelObj, new Vector2(0, -180), 460);
-        model.SceneObject.AddComponent<CanvasGroup>().Alpha = 0;
+        var model = CatModel.Add(Ui.Rect(reveal, "GetModel", RevealModelSize, Vector2.Zero), new Vector2(0, -180), RevealCatHeight);
+        model.SceneObject.AddComponent(new CanvasGroup { Alpha = 0 });
         // The rank shows in its colour on a ribbon of that colour; the name itself sits on a plate it reads on.
         var ribbon = Ui.Picture(reveal, "RankRibbon", InterfaceArt.RibbonWhite, new Vector2(820, 190), new Vector2(0, 420));
-        var plate = Ui.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(520, 150), new Vector2(0, 436));
-        rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), new Vector2(0, 436), 104, Color.White);
-        plate.SceneObject.AddComponent<LabelPlate>().Label = rank;
-        var tint = reveal.AddComponent<RankTint>();
-        (tint.Rank, tint.Ribbon, tint.Rays) = (rank, ribbon, rays);
-        close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, new Vector2(440, 150), new Vector2(0, -470), "Lovely!", 64);
+        var plate = Ui.Panel(reveal, "RankPlate", InterfaceArt.Panel, new Vector2(520, 150), RankAt);
+        var rank = Ui.Label(reveal, "TMP_Rank", "", new Vector2(800, 140), RankAt, 104, Color.White);
+        plate.SceneObject.AddComponent(new LabelPlate { Label = rank });
+        reveal.AddComponent(new RankTint { Rank = rank, Ribbon = ribbon, Rays = rays });
+        var close = Ui.Button(reveal, "Btt_Close", InterfaceArt.ButtonYellow, CloseSize, CloseAt, "Lovely!", 64);
         close.SceneObject.AddComponent<CanvasGroup>();
         Ui.Dialog(reveal, close);
 
-        lockObj = Ui.Fill(page, "LOCK");
-        var blocker = lockObj.AddComponent<Image>();
-        blocker.Color = Color.Clear;
+        var lockObj = Ui.Fill(page, "LOCK").Add(new Image { Color = Color.Clear });
         lockObj.SetActive(false);
-        return reveal;
+        return new Reveal(reveal, dim, fx, close, rank, model, lockObj);
     }
 }
