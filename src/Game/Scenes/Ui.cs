@@ -160,10 +160,6 @@ public static class Ui
         return scope;
     }
 
-    /// <summary>As <see cref="Focus(SceneObject, Selectable?)"/>, with the first control found by its path under the root.</summary>
-    public static FocusScope Focus(SceneObject root, string path) =>
-        Focus(root, root.Find(path)?.GetComponent<Selectable>() ?? throw new InvalidOperationException($"{root.Name} has no control at {path} to focus."));
-
     /// <summary>A round blue button, drawn for its size rather than a squeezed pill, with a caption or an icon on it.</summary>
     public static Button RoundButton(SceneObject parent, string name, float size, Vector2 position, string? caption = null, Sprite? icon = null,
         Action? onClick = null, bool clickSound = true)

@@ -10,30 +10,25 @@ namespace Game.Scenes.Puzzle;
 /// </summary>
 public static class PuzzleKeyboard
 {
-    public static void Build(SceneObject controller, SceneObject game, PuzzleTileModule board, PuzzleItemModule items, PuzzlePopupModule popup)
+    public static void Build(SceneObject controller, SceneObject game, PuzzleTileModule board, PuzzleItemModule items, PuzzlePopupModule popup,
+        PuzzlePopups.Controls popups, PuzzleHud.Header header, PuzzleHud.SlotBar slots)
     {
         var screen = Ui.Focus(game, (Selectable?)null);
         screen.Accepts = s => s.GetComponent<TileCtrl>() is not { } tile || board.IsTakeable(tile);
-        var boardFocus = controller.AddComponent<BoardFocus>();
-        boardFocus.Board = board;
-        boardFocus.Screen = screen;
+        controller.AddComponent(new BoardFocus { Board = board, Screen = screen });
 
-        Ui.Focus(popup.Popup_Win!, "Card/NextLevel").OnBack = StayOpen;
-        Ui.Focus(popup.Popup_Lose!, "Card/Retry").OnBack = StayOpen;
-        Ui.Focus(popup.Popup_Rewind!, "Card/Item_Rewind").OnBack = StayOpen;
-        var settings = Ui.Focus(popup.Popup_Setting!, "Card/Resume");
+        Ui.Focus(popups.Win.Popup, popups.Win.First).OnBack = StayOpen;
+        Ui.Focus(popups.Lose.Popup, popups.Lose.First).OnBack = StayOpen;
+        Ui.Focus(popups.Rewind.Popup, popups.Rewind.First).OnBack = StayOpen;
+        var settings = Ui.Focus(popups.Setting.Popup, popups.Setting.First);
         settings.Back = settings.Default;
-        foreach (var guide in new[] { popup.Popup_AdsGuide_Slot, popup.Popup_AdsGuide_Draw, popup.Popup_AdsGuide_Destroy, popup.Popup_AdsGuide_Shuffle })
+        foreach (var guide in popups.Guides)
         {
-            var scope = Ui.Focus(guide!, "Card/Ok");
+            var scope = Ui.Focus(guide.Popup, guide.First);
             scope.Back = scope.Default;
         }
 
-        var keys = controller.AddComponent<PuzzleKeys>();
-        keys.Items = items;
-        keys.Popups = popup;
-        keys.SettingButton = game.Find("Header/SettingButton")?.GetComponent<Button>();
-        keys.SlotLock = game.Find($"SlotBar/SlotPanel{PuzzleHud.SlotCount - 1}/Lock")?.GetComponent<Button>();
+        controller.AddComponent(new PuzzleKeys { Items = items, Popups = popup, SettingButton = header.Settings, SlotLock = slots.Lock });
     }
 
     // The end of a game and the win have no close button: their choices are the way on, and Escape must not quit

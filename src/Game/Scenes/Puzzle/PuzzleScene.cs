@@ -19,13 +19,14 @@ public static class PuzzleScene
     public static readonly Vector2 BoardCentre = new(540f, 1150f);
     public static readonly Vector2 BoardSize = new(1000f, 1240f);
 
-    // Above the board and its header, under the popups (10).
+    private const int PopupOrder = 10;
+    // Above the board and its header, under the popups.
     private const int BoardNoticeOrder = 5;
 
     public static void Build(World world)
     {
         var game = Ui.Screen(world, "Canvas_Game", 0);
-        var popups = Ui.Screen(world, "Canvas_Popup", 10);
+        var popups = Ui.Screen(world, "Canvas_Popup", PopupOrder);
 
         var controller = world.CreateObject("PuzzleModule");
         var module = controller.AddComponent<PuzzleModule>();
@@ -43,21 +44,20 @@ public static class PuzzleScene
         board.TileMapResources_Loop = loop;
         board.TileImage = LevelTemplates.TileImages();
 
-        PuzzleHud.BuildHeader(game, board, popup);
-        PuzzleHud.BuildSlotBar(game, board);
-        PuzzleHud.BuildItems(game, items, popup);
+        var header = PuzzleHud.BuildHeader(game, board, popup);
+        var slots = PuzzleHud.BuildSlotBar(game, board);
+        PuzzleHud.BuildItems(game, slots, items, popup);
         board.FxParent = Ui.Fill(game, "Fx");
-        fx.Fx_Match = PuzzleHud.MatchEffectTemplate();
-        PuzzleHintButton.Build(game.Find("Header")!, hints, module, board.FxParent);
-
-        PuzzlePopups.Build(popups, module, board, items, popup);
-        PuzzleKeyboard.Build(controller, game, board, items, popup);
+        fx.Fx_Match = MatchEffect.Template();
+        PuzzleHintButton.Build(header, hints, module, board.FxParent);
+        var popupControls = PuzzlePopups.Build(popups, module, board, items, popup);
+        PuzzleKeyboard.Build(controller, game, board, items, popup, popupControls, header, slots);
         CommonSceneParts.AddPuzzleSound(world, GameSounds.Get);
         // The puzzle's notices speak of the board ("Ready", "Level Up!!", hints), so a popup opened while one fades
         // covers it instead of wearing a dark band across its middle.
         CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", BoardNoticeOrder), InterfaceArt.Panel, sortOrder: BoardNoticeOrder);
         CommonSceneParts.AddFocusRing(world);
-        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
+        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", CommonSceneParts.FadeLayerOrder));
 
         module._Tile = board;
         module._Item = items;
