@@ -12,6 +12,10 @@ public static class CatModel
     public const string ObjectName = "Cat";
     public const string SkeletonObjectName = "CatSkeleton";
 
+    // A cat's box is a little narrower than it is tall, and it stands on the middle of the box's lower edge.
+    private const float WidthPerHeight = 0.8f;
+    private static readonly Vector2 StandingPivot = new(0.5f, 0f);
+
     /// <summary>
     /// Adds a cat whose paws stand at <paramref name="position"/> (anchored position in <paramref name="parent"/>)
     /// and whose ears reach <paramref name="height"/> units above them. It shows the default look at once and the
@@ -21,18 +25,14 @@ public static class CatModel
     {
         var data = CatSkeleton.Data;
         float scale = height / CatSkeleton.Height;
-        // The character collects its skeleton controllers when it is created, so they must exist first.
-        using var batch = parent.World?.Batch();
-        var cat = parent.CreateUiChild(ObjectName, new Vector2(height * 0.8f, height), position);
-        cat.Rect!.Pivot = new Vector2(0.5f, 0f);
-        var skeletonObject = cat.CreateUiChild(SkeletonObjectName, new Vector2(height * 0.8f, height));
-        skeletonObject.Rect!.Pivot = new Vector2(0.5f, 0f);
-        skeletonObject.Rect.AnchorMin = skeletonObject.Rect.AnchorMax = new Vector2(0.5f, 0f);
-        var skeleton = skeletonObject.AddComponent<UiSkeleton>();
-        skeleton.Data = data;
-        skeleton.Scale = scale;
-        skeleton.RaycastTarget = false;
-        skeletonObject.AddComponent<SpineCtrl>();
+        var box = new Vector2(height * WidthPerHeight, height);
+        var cat = parent.CreateUiChild(ObjectName, box, position);
+        cat.Rect!.Pivot = StandingPivot;
+        var skeletonObject = cat.CreateUiChild(SkeletonObjectName, box);
+        skeletonObject.Rect!.Pivot = StandingPivot;
+        skeletonObject.Rect.AnchorMin = skeletonObject.Rect.AnchorMax = StandingPivot;
+        skeletonObject.Add(new UiSkeleton { Data = data, Scale = scale, RaycastTarget = false }, new SpineCtrl());
+        // The character collects its skeleton controllers when it is created, so it comes after them.
         return cat.AddComponent<CharacterCtrl>();
     }
 }

@@ -35,6 +35,9 @@ public static class CommonSceneParts
 
     public static readonly Vector2 GuideSize = new(960, 150);
     public static readonly Vector2 GuidePosition = new(0, 260);
+    private static readonly Vector2 GuideTextMargins = new(40, 20);
+    private const float GuideFontSize = 60f;
+    private static readonly Color GuideBacking = new(0.12f, 0.1f, 0.18f, 1f);
 
     /// <summary>
     /// Adds the fade under <paramref name="canvasRoot"/>, closed: the scene starts covered and its controller opens it.
@@ -42,24 +45,20 @@ public static class CommonSceneParts
     /// </summary>
     public static FadeInOut AddFade(SceneObject canvasRoot, Sprite? cover = null, Color? color = null)
     {
-        var world = RequireWorld(canvasRoot);
-        using (world.Batch())
-        {
-            var obj = canvasRoot.CreateUiChild("FadeInOut", FadeCoverSize);
-            var canvas = obj.AddComponent<Canvas>();
-            canvas.OverrideSorting = true;
-            canvas.SortOrder = FadeSortOrder;
-
-            var image = obj.AddComponent<Image>();
-            image.Sprite = cover ?? WhiteFadeSheet.Value;
-            image.Color = color ?? InterfaceArt.FadeCoverColor;
-            image.FillOutside = true;
-            // Opened at scale 30 the box spans the whole screen; taking touches it would block the scene for good.
-            image.RaycastTarget = false;
-
-            obj.Transform.LocalScale = new Vector3(FadeInOut.ClosedScale);
-            return obj.AddComponent<FadeInOut>();
-        }
+        RequireWorld(canvasRoot);
+        // The fade finds its picture and its closed scale when it is created, so it comes last.
+        var obj = canvasRoot.CreateUiChild("FadeInOut", FadeCoverSize).Add(
+            new Canvas { OverrideSorting = true, SortOrder = FadeSortOrder },
+            new Image
+            {
+                Sprite = cover ?? WhiteFadeSheet.Value,
+                Color = color ?? InterfaceArt.FadeCoverColor,
+                FillOutside = true,
+                // Opened at scale 30 the box spans the whole screen; taking touches it would block the scene for good.
+                RaycastTarget = false,
+            });
+        obj.Transform.LocalScale = new Vector3(FadeInOut.ClosedScale);
+        return obj.AddComponent<FadeInOut>();
     }
 
     /// <summary>Over the popups and the notice, under the fade: a scene change covers the ring with the rest.</summary>
@@ -68,17 +67,15 @@ public static class CommonSceneParts
     /// <summary>The focus ring's own layer, so it draws over whatever it goes around.</summary>
     public static FocusRing AddFocusRing(World world)
     {
-        using (world.Batch())
-        {
-            var layer = Game.Scenes.Ui.Screen(world, "Canvas_Focus", FocusRingSortOrder);
-            var obj = layer.CreateUiChild("FocusRing", Vector2.One * 64, Vector2.Zero);
-            obj.Rect!.Anchor = Vector2.Zero;
-            var ring = obj.AddComponent<FocusRing>();
-            ring.Picture = InterfaceArt.FocusRing;
-            ring.Margin = InterfaceArt.FocusRingBand * 0.75f;
-            return ring;
-        }
+        var layer = Game.Scenes.Ui.Screen(world, "Canvas_Focus", FocusRingSortOrder);
+        var obj = layer.CreateUiChild("FocusRing", FocusRingStartSize, Vector2.Zero);
+        obj.Rect!.Anchor = Vector2.Zero;
+        // The ring's inner edge just outside the control it goes around, most of its band beyond it.
+        return obj.AddComponent(new FocusRing { Picture = InterfaceArt.FocusRing, Margin = InterfaceArt.FocusRingBand * 0.75f });
     }
+
+    // The ring takes the size of what it goes around; this is only its size before it first has a target.
+    private static readonly Vector2 FocusRingStartSize = Vector2.One * 64;
 
     /// <summary>
     /// Adds the guide notice under <paramref name="canvasRoot"/>: a backing picture with one line of text, drawn at
@@ -86,27 +83,16 @@ public static class CommonSceneParts
     /// </summary>
     public static WarningModules AddGuide(SceneObject canvasRoot, Sprite? backing = null, Vector2? position = null, int sortOrder = GuideSortOrder)
     {
-        var world = RequireWorld(canvasRoot);
-        using (world.Batch())
-        {
-            var obj = canvasRoot.CreateUiChild("Guide", GuideSize, position ?? GuidePosition);
-            var canvas = obj.AddComponent<Canvas>();
-            canvas.OverrideSorting = true;
-            canvas.SortOrder = sortOrder;
+        RequireWorld(canvasRoot);
+        var obj = canvasRoot.CreateUiChild("Guide", GuideSize, position ?? GuidePosition).Add(
+            new Canvas { OverrideSorting = true, SortOrder = sortOrder },
+            new Image { Sprite = backing, Color = GuideBacking, RaycastTarget = false });
+        obj.CreateUiChild("Text_Guide", GuideSize - GuideTextMargins).AddComponent(new TextLabel { FontSize = GuideFontSize, Color = Color.White });
 
-            var image = obj.AddComponent<Image>();
-            image.Sprite = backing;
-            image.Color = new Color(0.12f, 0.1f, 0.18f, 1f);
-            image.RaycastTarget = false;
-
-            var text = obj.CreateUiChild("Text_Guide", GuideSize - new Vector2(40, 20)).AddComponent<TextLabel>();
-            text.FontSize = 60f;
-            text.Color = Color.White;
-
-            var warning = obj.AddComponent<WarningModules>();
-            obj.AddComponent<StoreNoticeCtrl>();
-            return warning;
-        }
+        // The notice finds its backing and its line when it is created, so it comes after them.
+        var warning = obj.AddComponent<WarningModules>();
+        obj.AddComponent<StoreNoticeCtrl>();
+        return warning;
     }
 
     /// <summary>
@@ -115,15 +101,10 @@ public static class CommonSceneParts
     /// </summary>
     public static T AddSound<T>(World world, Action<T> setClips, SceneObject? parent = null) where T : SoundModule, new()
     {
-        using (world.Batch())
-        {
-            var obj = world.CreateObject("SoundModule", parent);
-            obj.AddComponent<AudioChannel>();
-            obj.AddComponent<AudioChannel>();
-            var sound = obj.AddComponent<T>();
-            setClips(sound);
-            return sound;
-        }
+        var sound = new T();
+        setClips(sound);
+        world.CreateObject("SoundModule", parent).Add(new AudioChannel(), new AudioChannel(), sound);
+        return sound;
     }
 
     /// <summary>The puzzle scene's sound, each clip looked up by the name of its field ("Bgm_Game", "Fx_Match", …).</summary>

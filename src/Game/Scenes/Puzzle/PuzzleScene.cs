@@ -35,14 +35,15 @@ public static class PuzzleScene
         var fx = controller.AddComponent<PuzzleFxModule>();
         var hints = controller.AddComponent<PuzzleHintModule>();
 
-        Ui.Picture(game, "Background", InterfaceArt.Backdrop, new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight), Vector2.Zero).PreserveAspect = false;
+        Ui.Panel(game, "Background", InterfaceArt.Backdrop, new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight), Vector2.Zero);
 
-        var boardObj = Ui.Rect(game, "Board", BoardSize, BoardCentre, anchor: Vector2.Zero);
-        var board = boardObj.AddComponent<PuzzleTileModule>();
         var (main, loop) = LevelTemplates.ForResources(world.Platform.Resources);
-        board.TileMapResources = main;
-        board.TileMapResources_Loop = loop;
-        board.TileImage = LevelTemplates.TileImages();
+        var board = Ui.Rect(game, "Board", BoardSize, BoardCentre, anchor: Vector2.Zero).AddComponent(new PuzzleTileModule
+        {
+            TileMapResources = main,
+            TileMapResources_Loop = loop,
+            TileImage = LevelTemplates.TileImages(),
+        });
 
         var header = PuzzleHud.BuildHeader(game, board, popup);
         var slots = PuzzleHud.BuildSlotBar(game, board);
