@@ -14,16 +14,17 @@ public static class BootScene
 {
     public const string Name = "Scene_Boot";
 
+    // The title's night sky and the logotype's gold, as plain colours: the art is not drawn yet.
+    private static readonly Color Night = Color.FromHex(0x1B1740);
+    private static readonly Color Gold = Color.FromHex(0xFFC93C);
+
     public static void Build(World world, string next)
     {
         var screen = Ui.Screen(world, "Canvas_Boot", 0);
-        var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
-        sky.Color = Color.FromHex(0x1B1740);
-        Ui.Label(screen, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, 80), 120, Color.FromHex(0xFFC93C));
+        Ui.Fill(screen, "Sky").AddComponent(new Image { Color = Night });
+        Ui.Label(screen, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, 80), 120, Gold);
         var dots = Ui.Label(screen, "Dots", "", new Vector2(400, 80), new Vector2(0, -60), 70, Palette.Cream);
-        var boot = screen.AddComponent<BootCtrl>();
-        boot.Next = next;
-        boot.Dots = dots;
+        screen.AddComponent(new BootCtrl { Next = next, Dots = dots });
     }
 }
 

@@ -18,31 +18,38 @@ public static class FaultScene
     public const string Heading = "A game file is broken";
     public const string Advice = "Installing the game again should mend it.";
 
+    private static readonly Vector2 PanelSize = new(960, 1080);
+    private static readonly Vector2 PanelAt = new(0, 120);
+    // Every line of the panel is as wide, inside its margins.
+    private const float LineWidth = 880f;
+    private const float CaptionFontSize = 44f;
+    private static readonly Vector2 ChoiceSize = new(380, 150);
+    private const float ChoiceX = 230f;
+    private const float ChoiceY = -640f;
+
     public static void Build(World world)
     {
         var (fault, offerTitle) = ResourceFaults.Current(world);
         var screen = Ui.Screen(world, "Canvas_Fault", 0);
-        var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
-        sky.Color = Palette.Plum;
+        Ui.Fill(screen, "Sky").AddComponent(new Image { Color = Palette.Plum });
 
-        var panel = Ui.Rect(screen, "Panel", new Vector2(960, 1080), new Vector2(0, 120));
-        var backing = panel.AddComponent<Image>();
-        backing.Color = Palette.Ink;
-
-        Ui.Label(panel, "Heading", Heading, new Vector2(900, 110), new Vector2(0, 420), 72, Palette.Gold);
-        Ui.Label(panel, "FileCaption", "The file", new Vector2(880, 60), new Vector2(0, 290), 44, Palette.CreamShade);
-        Ui.Label(panel, "File", fault is null ? "" : ResourceFaults.FileOf(fault), new Vector2(880, 80), new Vector2(0, 220), 50, Palette.Cream);
-        Ui.Label(panel, "FaultCaption", "What is wrong", new Vector2(880, 60), new Vector2(0, 120), 44, Palette.CreamShade);
-        var what = Ui.Label(panel, "Fault", fault?.Fault ?? "", new Vector2(880, 380), new Vector2(0, -100), 44, Palette.Cream);
-        what.VerticalAlign = TextVerticalAlign.Top;
-        Ui.Label(panel, "Advice", Advice, new Vector2(880, 60), new Vector2(0, -420), 40, Palette.Pink);
+        Ui.Rect(screen, "Panel", PanelSize, PanelAt).Add(new Image { Color = Palette.Ink }).With(panel =>
+        {
+            Ui.Label(panel, "Heading", Heading, new Vector2(900, 110), new Vector2(0, 420), 72, Palette.Gold);
+            Ui.Label(panel, "FileCaption", "The file", new Vector2(LineWidth, 60), new Vector2(0, 290), CaptionFontSize, Palette.CreamShade);
+            Ui.Label(panel, "File", fault is null ? "" : ResourceFaults.FileOf(fault), new Vector2(LineWidth, 80), new Vector2(0, 220), 50, Palette.Cream);
+            Ui.Label(panel, "FaultCaption", "What is wrong", new Vector2(LineWidth, 60), new Vector2(0, 120), CaptionFontSize, Palette.CreamShade);
+            Ui.Label(panel, "Fault", fault?.Fault ?? "", new Vector2(LineWidth, 380), new Vector2(0, -100), CaptionFontSize, Palette.Cream).VerticalAlign = TextVerticalAlign.Top;
+            Ui.Label(panel, "Advice", Advice, new Vector2(LineWidth, 60), new Vector2(0, -420), 40, Palette.Pink);
+        });
 
         var ctrl = screen.AddComponent<FaultScreenCtrl>();
-        float quitX = offerTitle ? 230 : 0;
+        // Alone, the way out sits in the middle; beside the way back, on the right.
+        float quitX = offerTitle ? ChoiceX : 0;
         if (offerTitle)
-            ctrl.Btt_Title = Ui.Button(screen, "Btt_Title", InterfaceArt.ButtonGreen, new Vector2(380, 150), new Vector2(-230, -640), "Title",
+            ctrl.Btt_Title = Ui.Button(screen, "Btt_Title", InterfaceArt.ButtonGreen, ChoiceSize, new Vector2(-ChoiceX, ChoiceY), "Title",
                 onClick: ctrl.ToTitle);
-        ctrl.Btt_Quit = Ui.Button(screen, "Btt_Quit", InterfaceArt.ButtonRed, new Vector2(380, 150), new Vector2(quitX, -640), "Quit",
+        ctrl.Btt_Quit = Ui.Button(screen, "Btt_Quit", InterfaceArt.ButtonRed, ChoiceSize, new Vector2(quitX, ChoiceY), "Quit",
             onClick: ctrl.Quit);
     }
 }

@@ -13,12 +13,10 @@ public static class HlglScene
     public static void Build(World world)
     {
         var screen = Ui.Screen(world, "Canvas_Online", 0);
-        var sky = Ui.Fill(screen, "Sky").AddComponent<Image>();
-        sky.Sprite = SpaceArt.SkyBackdrop;
+        Ui.Fill(screen, "Sky").AddComponent(new Image { Sprite = SpaceArt.SkyBackdrop });
         Ui.Picture(screen, "Planet", SpaceArt.Planets[1], new Vector2(420, 420), new Vector2(260, 560));
         Ui.Label(screen, "Heading", "Whisker Tiles online", new Vector2(1000, 130), new Vector2(0, 240), 86, Palette.Gold);
-        var card = Ui.Picture(screen, "Card", InterfaceArt.Panel, new Vector2(920, 520), new Vector2(0, -140));
-        card.PreserveAspect = false;
+        var card = Ui.Panel(screen, "Card", InterfaceArt.Panel, new Vector2(920, 520), new Vector2(0, -140));
         Ui.Label(card.SceneObject, "Text",
             "New levels and cats arrive with updates.\nEvery puzzle is played on your device,\nand your cats stay with you.\n\nThanks for playing!",
             new Vector2(840, 440), new Vector2(0, 10), 42, Palette.Ink);
@@ -29,7 +27,7 @@ public static class HlglScene
         CommonSceneParts.AddFocusRing(world);
 
         CommonSceneParts.AddTitleSound(world, GameSounds.Get);
-        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", 20), InterfaceArt.Panel);
-        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", 30));
+        CommonSceneParts.AddGuide(Ui.Screen(world, "Canvas_Notice", CommonSceneParts.NoticeLayerOrder), InterfaceArt.Panel);
+        CommonSceneParts.AddFade(Ui.Screen(world, "Canvas_Fade", CommonSceneParts.FadeLayerOrder));
     }
 }
