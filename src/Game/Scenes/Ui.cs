@@ -71,7 +71,7 @@ public static class Ui
         var rect = root.AddComponent<UiRect>();
         rect.Pivot = Vector2.Zero;
         rect.SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight);
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        root.AddComponent(new Canvas { SortOrder = sortOrder });
         return root;
     }
 

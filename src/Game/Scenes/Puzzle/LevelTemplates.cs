@@ -20,6 +20,12 @@ public static class LevelTemplates
     /// <summary>Icons are drawn for a tile of this many units and scaled with the tile.</summary>
     private const float IconReferenceTile = 130f;
 
+    /// <summary>A tile's icon sits a little above the face's middle, over its lower lip.</summary>
+    private const float IconLift = 0.04f;
+
+    // A pressed tile darkens warmly rather than going grey.
+    private static readonly Color PressedTint = new(0.9f, 0.86f, 0.8f, 1f);
+
     private static readonly ConditionalWeakTable<IResources, Lazy<(List<LevelTemplate> Main, List<LevelTemplate> Loop)>> Cache = new();
 
     /// <summary>
@@ -37,14 +43,14 @@ public static class LevelTemplates
 
     public static SceneObject Build(LevelLayout layout)
     {
-        var root = SceneObject.CreateTemplate(layout.Name);
-        var rect = root.AddComponent<UiRect>();
-        rect.SizeDelta = layout.Size;
-        rect.AnchoredPosition = layout.Position;
-        var tiles = root.AddComponent<TilesCtrl>();
-        tiles.TileTypeList = layout.TilesCtrl.TileTypeList.ToList();
-        tiles.TileIconSize = layout.TilesCtrl.TileIconSize;
-        tiles.SpeedOffset = layout.TilesCtrl.SpeedOffset;
+        var root = SceneObject.CreateTemplate(layout.Name).Add(
+            new UiRect { SizeDelta = layout.Size, AnchoredPosition = layout.Position },
+            new TilesCtrl
+            {
+                TileTypeList = layout.TilesCtrl.TileTypeList.ToList(),
+                TileIconSize = layout.TilesCtrl.TileIconSize,
+                SpeedOffset = layout.TilesCtrl.SpeedOffset,
+            });
 
         foreach (var level in layout.Levels)
         {
@@ -62,40 +68,29 @@ public static class LevelTemplates
 
     private static SceneObject Stretched(SceneObject parent, string name)
     {
-        var o = parent.CreateChild(name);
-        var r = o.AddComponent<UiRect>();
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
-        return o;
+        return parent.CreateChild(name).Add(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero });
     }
 
     private static void BuildTile(SceneObject layer, TileLayout tile, float height)
     {
-        var o = layer.CreateChild("Tile");
-        var rect = o.AddComponent<UiRect>();
-        rect.Anchor = LayoutFrame.TileAnchor;
-        rect.Pivot = LayoutFrame.TilePivot;
-        rect.SizeDelta = tile.Size;
-        rect.AnchoredPosition = LayoutFrame.ToAnchored(tile.AnchoredPosition, height);
+        var o = layer.CreateChild("Tile").Add(new UiRect
+        {
+            Anchor = LayoutFrame.TileAnchor,
+            Pivot = LayoutFrame.TilePivot,
+            SizeDelta = tile.Size,
+            AnchoredPosition = LayoutFrame.ToAnchored(tile.AnchoredPosition, height),
+        });
         o.Transform.LocalScale = new Vector3(tile.Scale, 1f);
+        o.Add(new Image { Sprite = InterfaceArt.TileFace }, new Button { PressedTint = PressedTint });
 
-        var face = o.AddComponent<Image>();
-        face.Sprite = InterfaceArt.TileFace;
-        o.AddComponent<Button>().PressedTint = new Color(0.9f, 0.86f, 0.8f, 1f);
-
-        var icon = o.CreateUiChild("Icon", Vector2.Zero, new Vector2(0, tile.Size.Y * 0.04f));
-        icon.AddComponent<Image>().RaycastTarget = false;
+        var icon = o.CreateUiChild("Icon", Vector2.Zero, new Vector2(0, tile.Size.Y * IconLift)).Add(new Image { RaycastTarget = false });
         float iconScale = tile.Size.X / IconReferenceTile;
         icon.Transform.LocalScale = new Vector3(iconScale, iconScale, 1f);
 
         var dim = o.CreateUiChild("Dim", Vector2.Zero);
         dim.Rect!.AnchorMin = Vector2.Zero;
         dim.Rect.AnchorMax = Vector2.One;
-        var dimImage = dim.AddComponent<Image>();
-        dimImage.Sprite = InterfaceArt.DimOverlay;
-        dimImage.Color = Color.White.WithAlpha(TileCtrl.DimAlpha(1));
-        dimImage.RaycastTarget = false;
+        dim.AddComponent(new Image { Sprite = InterfaceArt.DimOverlay, Color = Color.White.WithAlpha(TileCtrl.DimAlpha(1)), RaycastTarget = false });
     }
 
     private const float IconNativeUnits = 96f;
