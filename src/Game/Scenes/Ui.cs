@@ -9,7 +9,19 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The small vocabulary scene builders use to lay out an interface, so that a builder reads like the scene it
-/// makes: a rectangle here, a picture there, a button with a label.
+/// makes: a rectangle here, a picture there, a button with a label. Each helper makes one child of the parent it is
+/// given; <see cref="Add"/> puts components on it, each made with its fields set (so its created call sees them),
+/// and <see cref="With(SceneObject, Action{SceneObject})"/> builds its own children inside a block, so that the
+/// indentation follows the tree:
+/// <code>
+/// Ui.Panel(page, "Notice", InterfaceArt.Panel, NoticeSize, NoticeAt).With(notice =>
+/// {
+///     var en = Ui.Label(notice, "En", WelcomeText, ...);
+///     notice.Add(new NotiCtrl { En = en.SceneObject }, new AutoDisable { Timer = NoticeSeconds });
+/// });
+/// </code>
+/// Objects are made in the order the code reads, which is the order they draw in and the order their components
+/// run in.
 /// </summary>
 public static class Ui
 {

@@ -16,10 +16,10 @@ public static class HlglScene
         Ui.Fill(screen, "Sky").AddComponent(new Image { Sprite = SpaceArt.SkyBackdrop });
         Ui.Picture(screen, "Planet", SpaceArt.Planets[1], new Vector2(420, 420), new Vector2(260, 560));
         Ui.Label(screen, "Heading", "Whisker Tiles online", new Vector2(1000, 130), new Vector2(0, 240), 86, Palette.Gold);
-        var card = Ui.Panel(screen, "Card", InterfaceArt.Panel, new Vector2(920, 520), new Vector2(0, -140));
-        Ui.Label(card.SceneObject, "Text",
-            "New levels and cats arrive with updates.\nEvery puzzle is played on your device,\nand your cats stay with you.\n\nThanks for playing!",
-            new Vector2(840, 440), new Vector2(0, 10), 42, Palette.Ink);
+        Ui.Panel(screen, "Card", InterfaceArt.Panel, new Vector2(920, 520), new Vector2(0, -140)).With(card =>
+            Ui.Label(card, "Text",
+                "New levels and cats arrive with updates.\nEvery puzzle is played on your device,\nand your cats stay with you.\n\nThanks for playing!",
+                new Vector2(840, 440), new Vector2(0, 10), 42, Palette.Ink));
 
         var page = screen.AddComponent<HlglPageCtrl>();
         var back = Ui.Button(screen, "BackButton", InterfaceArt.ButtonBlue, new Vector2(460, 160), new Vector2(0, -620), "Back", 68, page.BackToTitle);

@@ -48,21 +48,22 @@ public static class HowToPlayCard
         var veil = Ui.Veil(root, Ui.PromptVeilAlpha);
         veil.SceneObject.AddComponent<Button>().OnClick.AddListener(() => root.SetActive(false));
 
-        var body = Ui.Panel(root, "HowToCard", InterfaceArt.PopupFrame, CardSize, CardAt).SceneObject;
-        Ui.Label(body, "Title", "How to play", new Vector2(700, 100), new Vector2(0, 430), 72, Palette.Plum);
-
-        Action<SceneObject>[] pictures = [TapPicture, BarPicture, MatchPicture];
-        for (int i = 0; i < Steps.Length; i++)
+        Ui.Panel(root, "HowToCard", InterfaceArt.PopupFrame, CardSize, CardAt).With(body =>
         {
-            float y = FirstRowY - i * RowPitch;
-            Ui.Panel(body, "Picture" + i, InterfaceArt.Panel, PictureSize, new Vector2(PictureX, y), Palette.Plum.WithAlpha(0.9f)).With(pictures[i]);
-            Ui.Label(body, "Step" + i, Steps[i], StepTextSize, new Vector2(StepTextX, y), 40, Palette.Ink);
-        }
+            Ui.Label(body, "Title", "How to play", new Vector2(700, 100), new Vector2(0, 430), 72, Palette.Plum);
+            Action<SceneObject>[] pictures = [TapPicture, BarPicture, MatchPicture];
+            for (int i = 0; i < Steps.Length; i++)
+            {
+                float y = FirstRowY - i * RowPitch;
+                Ui.Panel(body, "Picture" + i, InterfaceArt.Panel, PictureSize, new Vector2(PictureX, y), Palette.Plum.WithAlpha(0.9f)).With(pictures[i]);
+                Ui.Label(body, "Step" + i, Steps[i], StepTextSize, new Vector2(StepTextX, y), 40, Palette.Ink);
+            }
 
-        Ui.Label(body, "Goal", "Clear the board before the bar fills!", new Vector2(860, 60), new Vector2(0, -440), 42, Palette.Plum);
-        var close = Ui.CloseButton(body, CloseAt, () => root.SetActive(false));
-        // The veil takes a tap anywhere around the card; for the keys the close button says the same.
-        Ui.Dialog(root, close).Accepts = s => s.SceneObject != veil.SceneObject;
+            Ui.Label(body, "Goal", "Clear the board before the bar fills!", new Vector2(860, 60), new Vector2(0, -440), 42, Palette.Plum);
+            var close = Ui.CloseButton(body, CloseAt, () => root.SetActive(false));
+            // The veil takes a tap anywhere around the card; for the keys the close button says the same.
+            Ui.Dialog(root, close).Accepts = s => s.SceneObject != veil.SceneObject;
+        });
 
         root.SetActive(false);
         openButton.AddComponent(new BttEnableToggleCtrl { CheckObj = root });
