@@ -47,6 +47,7 @@ public static class Ui
     /// <summary>Where an object that must exist for its controller but never shows is parked: far below the screen.</summary>
     public static readonly Vector2 OffScreen = new(0, -2000);
 
+    /// <summary>The size of a rectangle that only marks a place or holds a controller, and draws nothing.</summary>
     public static readonly Vector2 MarkerSize = new(10, 10);
 
     /// <summary>Anchor and pivot of content laid out from its parent's top edge down.</summary>
@@ -79,12 +80,9 @@ public static class Ui
     /// <summary>A full-screen layer at a sort order: the root every interface of a scene hangs from.</summary>
     public static SceneObject Screen(World world, string name, int sortOrder)
     {
-        var root = world.CreateObject(name);
-        var rect = root.AddComponent<UiRect>();
-        rect.Pivot = Vector2.Zero;
-        rect.SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight);
-        root.AddComponent(new Canvas { SortOrder = sortOrder });
-        return root;
+        return world.CreateObject(name).Add(
+            new UiRect { Pivot = Vector2.Zero, SizeDelta = new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight) },
+            new Canvas { SortOrder = sortOrder });
     }
 
     /// <summary>A rectangle centred at <paramref name="position"/> of its parent's centre (or of the given anchor).</summary>

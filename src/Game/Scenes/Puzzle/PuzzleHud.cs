@@ -23,9 +23,9 @@ public static class PuzzleHud
     private static readonly Color HeaderColor = Palette.Plum;
 
     // The parts below are placed from the screen's lower left corner; all of them are centred across it.
-    private const float CentreX = 540f;
+    private const float CentreX = GameOptions.ScreenWidth / 2;
     private const float HeaderHeight = 150f;
-    private const float HeaderY = 1920f - HeaderHeight / 2;
+    private const float HeaderY = GameOptions.ScreenHeight - HeaderHeight / 2;
     private const float ShadowHeight = 36f;
     // The shadow hangs from the header's lower edge over the board.
     private const float ShadowY = HeaderY - HeaderHeight / 2 - ShadowHeight / 2;
