@@ -70,7 +70,7 @@ public static class CommonSceneParts
         var layer = Game.Scenes.Ui.Screen(world, "Canvas_Focus", FocusRingSortOrder);
         var obj = layer.CreateUiChild("FocusRing", FocusRingStartSize, Vector2.Zero);
         obj.Rect!.Anchor = Vector2.Zero;
-        // The ring's inner edge just outside the control it goes around, most of its band beyond it.
+        // Three quarters of the band lie outside the control; the inner quarter overlaps its edge, so no gap shows.
         return obj.AddComponent(new FocusRing { Picture = InterfaceArt.FocusRing, Margin = InterfaceArt.FocusRingBand * 0.75f });
     }
 
