@@ -31,7 +31,7 @@ public static class HowToPlayCard
     private static readonly Vector2 StepTextSize = new(470, 160);
     private const float StepTextX = 190f;
 
-    // The tiles in the pictures, by what they show: their pictures are chosen to differ at a glance.
+    // Which tile picture each drawing shows: the tapped tile and its look-alikes share one, the tile under it another.
     private const int UnderPicture = 2;
     private const int FreePicture = 5;
     private const int AlikePicture = 8;
