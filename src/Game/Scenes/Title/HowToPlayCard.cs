@@ -31,7 +31,8 @@ public static class HowToPlayCard
     private static readonly Vector2 StepTextSize = new(470, 160);
     private const float StepTextX = 190f;
 
-    // Which tile picture each drawing shows: the tapped tile and its look-alikes share one, the tile under it another.
+    // Which tile picture each drawing shows: the tapped tile and those in the bar one, the tile under it another,
+    // the three flying away a third.
     private const int UnderPicture = 2;
     private const int FreePicture = 5;
     private const int AlikePicture = 8;
