@@ -43,6 +43,10 @@ public static class PuzzleHud
     private const float TrayY = 478f;
     private const float TrayHeight = 116f;
     private const float RowWidth = 1050f;
+    private static readonly Vector2 TraySize = new(RowWidth, TrayHeight);
+    private static readonly Vector2 TrayAt = new(CentreX, TrayY);
+    // The next round's marker, left of the stage name, and its words on it.
+    private static readonly Vector2 RoundMarkerSize = new(250, 84);
 
     private static readonly Color WarningGlow = new(1f, 0.35f, 0.4f, 0.85f);
     private static readonly Color WarningPlate = Color.FromHex(0x8A1630);
@@ -70,9 +74,9 @@ public static class PuzzleHud
         Ui.Picture(settings.SceneObject, "Icon", InterfaceArt.Gear, HeaderIconSize, HeaderIconAt);
 
         // In the header, left of the stage, where it covers none of the board.
-        var marker = Ui.Rect(header, "NextLevelImage", new Vector2(250, 84), new Vector2(-390, 0))
+        var marker = Ui.Rect(header, "NextLevelImage", RoundMarkerSize, new Vector2(-390, 0))
             .Add(new Image { Sprite = InterfaceArt.ButtonYellow, RaycastTarget = false })
-            .With(marker => Ui.Label(marker, "Text", "Round 2", new Vector2(250, 84), new Vector2(0, 4), 44, Palette.Ink));
+            .With(marker => Ui.Label(marker, "Text", "Round 2", RoundMarkerSize, new Vector2(0, 4), 44, Palette.Ink));
         marker.SetActive(false);
         board.NextLevelImage = marker;
 
@@ -108,9 +112,9 @@ public static class PuzzleHud
         var slotLock = Ui.Fill(last, "Lock").Add(new Image { Sprite = InterfaceArt.LockOverlay }).AddComponent<Button>();
 
         // The tray shows its frame and caption only while it holds tiles; empty, it would read as a disabled field.
-        var frame = FromCorner(Ui.Picture(game, "TrayFrame", InterfaceArt.SlotBar, new Vector2(RowWidth, TrayHeight), new Vector2(CentreX, TrayY), new Color(1, 1, 1, 0.75f)))
+        var frame = FromCorner(Ui.Picture(game, "TrayFrame", InterfaceArt.SlotBar, TraySize, TrayAt, new Color(1, 1, 1, 0.75f)))
             .With(frame => Ui.Label(frame, "Caption", TrayCaption, new Vector2(700, 40), new Vector2(0, TrayHeight / 2 + 22), 32, Palette.Plum));
-        var temp = Ui.Rect(game, "TempRow", new Vector2(RowWidth, TrayHeight), new Vector2(CentreX, TrayY), anchor: Vector2.Zero);
+        var temp = Ui.Rect(game, "TempRow", TraySize, TrayAt, anchor: Vector2.Zero);
         board.TempParent = temp;
         game.AddComponent(new TrayFrame { Row = temp, Frame = frame });
         frame.SceneObject.SetActive(false);

@@ -3,6 +3,7 @@ using Engine.Core;
 using Game.Art;
 using Game.Scenes.Common;
 using Game.Scripts.Puzzle;
+using Game.Scripts.Puzzle.Layouts;
 
 namespace Game.Scenes.Puzzle;
 
@@ -15,9 +16,9 @@ public static class PuzzleScene
 {
     public const string Name = "Scene_Puzzle";
 
-    /// <summary>The board's centre and size on screen; layouts are made for this frame.</summary>
-    public static readonly Vector2 BoardCentre = new(540f, 1150f);
-    public static readonly Vector2 BoardSize = new(1000f, 1240f);
+    /// <summary>The board's centre and size on screen: the frame the layouts are made for.</summary>
+    public static readonly Vector2 BoardCentre = LayoutFrame.BoardCentre;
+    public static readonly Vector2 BoardSize = LayoutFrame.BoardSize;
 
     private const int PopupOrder = 10;
     // Above the board and its header, under the popups.

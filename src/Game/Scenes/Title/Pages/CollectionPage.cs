@@ -21,6 +21,8 @@ public static class CollectionPage
 {
     public static readonly Vector2 ListSize = new(1040, 960);
     public const float ListY = -360;
+    /// <summary>The list and the detail view that opens over it share a place.</summary>
+    private static readonly Vector2 ListAt = new(0, ListY);
     public static readonly Vector2 ItemSize = new(150, 150);
     private static readonly string[] ItemNames = ["Item_Slot", "Item_Draw", "Item_Destroy", "Item_Shuffle", "Item_Rewind"];
 
@@ -96,7 +98,7 @@ public static class CollectionPage
 
     private static void BuildList(SceneObject page, Puzzle_TitleNFTUiCtrl ctrl)
     {
-        var list = Ui.Panel(page, "NFTList", InterfaceArt.WhitePixel, ListSize, new Vector2(0, ListY), Palette.Plum.WithAlpha(0.55f), raycast: true).SceneObject;
+        var list = Ui.Panel(page, "NFTList", InterfaceArt.WhitePixel, ListSize, ListAt, Palette.Plum.WithAlpha(0.55f), raycast: true).SceneObject;
         ctrl.NFTList = list;
         list.AddComponent<RectMask>();
         var scroll = list.AddComponent(new ScrollScript { Horizontal = false });
@@ -128,7 +130,7 @@ public static class CollectionPage
 
     private static void BuildDetail(SceneObject page, Puzzle_TitleNFTUiCtrl ctrl, Action openSell)
     {
-        var value = Ui.Panel(page, "NFTValue", InterfaceArt.PopupFrame, DetailSize, new Vector2(0, ListY), raycast: true).SceneObject;
+        var value = Ui.Panel(page, "NFTValue", InterfaceArt.PopupFrame, DetailSize, ListAt, raycast: true).SceneObject;
         ctrl.NFTValue = value;
         ctrl.TMP_Numbering = Ui.Label(value, "TMP_Numbering", "", new Vector2(600, 100), new Vector2(0, 285), 80, Palette.Plum);
         // Rank colours run from dark blue to pale yellow: the plate turns cream or plum, whichever the rank reads on.
