@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Platform;
 using Game.Scenes.Fault;
@@ -21,8 +20,6 @@ public static class ResourceFaults
         public bool OfferTitle;
     }
 
-    private static readonly ConditionalWeakTable<World, State> States = new();
-
     public static void Install(World world)
     {
         world.Scenes.Register(FaultScene.Name, _ => FaultScene.Build(world));
@@ -43,11 +40,13 @@ public static class ResourceFaults
     }
 
     /// <summary>Called by the title while it runs, which shows it can be gone back to.</summary>
-    public static void TitleRan(World world) => States.GetOrCreateValue(world).TitleRan = true;
+    public static void TitleRan(World world) => StateOf(world).TitleRan = true;
 
     /// <summary>The fault on show, and whether the title may be offered.</summary>
     public static (ResourceException? Fault, bool OfferTitle) Current(World world) =>
-        States.TryGetValue(world, out var s) ? (s.Fault, s.OfferTitle) : (null, false);
+        world.Services.TryGet<State>() is { } s ? (s.Fault, s.OfferTitle) : (null, false);
+
+    private static State StateOf(World world) => world.Services.TryGet<State>() ?? world.Services.Set(new State());
 
     /// <summary>The file as the player would look for it: its path under the game's resource folder.</summary>
     public static string FileOf(ResourceException fault) =>
@@ -56,7 +55,7 @@ public static class ResourceFaults
     private static bool Handle(World world, Exception error)
     {
         if (Find(error) is not { } fault) return false;
-        var state = States.GetOrCreateValue(world);
+        var state = StateOf(world);
         // A fault while the fault screen itself is built would only repeat; let it end the run.
         if (world.Scenes.ActiveScene?.Name == FaultScene.Name) return false;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Game.Scripts;
@@ -13,11 +12,11 @@ public static class DeveloperKeys
     /// <summary>Set to 1, the executable turns the keys on.</summary>
     public const string Variable = "WHISKERTILES_DEV_KEYS";
 
-    private static readonly ConditionalWeakTable<World, object> On = new();
+    private sealed class Enabled;
 
     public static bool Asked(Func<string, string?> environment) => environment(Variable) == "1";
 
-    public static void Enable(World world) => On.AddOrUpdate(world, On);
+    public static void Enable(World world) => world.Services.Set(new Enabled());
 
-    public static bool IsOn(World world) => On.TryGetValue(world, out _);
+    public static bool IsOn(World world) => world.Services.Has<Enabled>();
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Platform;
 using Engine.UI;
 using Game.Art;
 using Game.Scripts;
@@ -13,7 +11,8 @@ namespace Game.Scenes.Puzzle;
 
 /// <summary>
 /// Turns level layouts into the template objects the board instantiates: root, sub-levels, layers and tiles, as
-/// the editor would have made them. Templates never change once built, so they are made once per resource set.
+/// the editor would have made them. Templates never change once built, so each world makes them once, and only the
+/// thread that runs the world ever builds or reads them.
 /// </summary>
 public static class LevelTemplates
 {
@@ -26,20 +25,26 @@ public static class LevelTemplates
     // A pressed tile darkens warmly rather than going grey.
     private static readonly Color PressedTint = new(0.9f, 0.86f, 0.8f, 1f);
 
-    private static readonly ConditionalWeakTable<IResources, Lazy<(List<LevelTemplate> Main, List<LevelTemplate> Loop)>> Cache = new();
+    private sealed record Lists(List<LevelTemplate> Main, List<LevelTemplate> Loop);
 
     /// <summary>
-    /// Both lists of the shipped (or given) resources, in manifest order. Only the manifest is read here; each
-    /// layout is read when a stage first plays it.
+    /// Both lists of the world's resources, in manifest order. Only the manifest is read here; each layout is read
+    /// when a stage first plays it.
     /// </summary>
-    /// <exception cref="LevelLayoutException">The manifest is missing or faulty.</exception>
-    public static (List<LevelTemplate> Main, List<LevelTemplate> Loop) ForResources(IResources resources) =>
-        Cache.GetValue(resources, r => new Lazy<(List<LevelTemplate>, List<LevelTemplate>)>(() =>
+    /// <exception cref="LevelLayoutException">The manifest is missing or faulty; asking again reads it again.</exception>
+    public static (List<LevelTemplate> Main, List<LevelTemplate> Loop) ForWorld(World world)
+    {
+        if (world.Services.TryGet<Lists>() is not { } lists)
         {
-            var manifest = LevelManifest.Load(r);
-            return (manifest.TileMapResources.Select(n => new LevelTemplate(r, n)).ToList(),
-                manifest.TileMapResources_Loop.Select(n => new LevelTemplate(r, n)).ToList());
-        }, LazyThreadSafetyMode.PublicationOnly)).Value;
+            var resources = world.Platform.Resources;
+            var manifest = LevelManifest.Load(resources);
+            lists = world.Services.Set(new Lists(
+                manifest.TileMapResources.Select(n => new LevelTemplate(resources, n)).ToList(),
+                manifest.TileMapResources_Loop.Select(n => new LevelTemplate(resources, n)).ToList()));
+        }
+
+        return (lists.Main, lists.Loop);
+    }
 
     public static SceneObject Build(LevelLayout layout)
     {

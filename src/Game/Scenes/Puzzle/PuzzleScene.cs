@@ -38,7 +38,7 @@ public static class PuzzleScene
 
         Ui.Panel(game, "Background", InterfaceArt.Backdrop, new Vector2(GameOptions.ScreenWidth, GameOptions.ScreenHeight), Vector2.Zero);
 
-        var (main, loop) = LevelTemplates.ForResources(world.Platform.Resources);
+        var (main, loop) = LevelTemplates.ForWorld(world);
         var board = Ui.Rect(game, "Board", BoardSize, BoardCentre, anchor: Vector2.Zero).AddComponent(new PuzzleTileModule
         {
             TileMapResources = main,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Tweens;
 using Engine.UI;
@@ -16,32 +15,25 @@ public sealed class FadeInOut : Component
     public const float OpenScale = 30f;
     public const float ClosedScale = 0.01f;
 
-    // One fade per world, so worlds running side by side in tests never see each other's fade.
-    private static readonly ConditionalWeakTable<World, FadeInOut> Instances = new();
-
     private Tween? _tween;
 
     public Image? FadeImg;
     public bool IsFade;
 
     /// <summary>The fade of the running world, or null while there is none.</summary>
-    public static FadeInOut? Instance
+    public static FadeInOut? Instance => World.CurrentOrNull?.Services.TryGet<FadeInOut>();
+
+    // Provided as soon as it is put on a live object, so the components built beside it find it when they are created.
+    protected override void OnAttached()
     {
-        get
-        {
-            if (World.CurrentOrNull is not { } world) return null;
-            return Instances.TryGetValue(world, out var fade) && fade.IsAlive() ? fade : null;
-        }
+        if (SceneObject.World is not { } world) return;
+        // A newer scene's fade takes over: the one left behind must not answer for the new scene.
+        if (world.Services.TryGet<FadeInOut>() is { } older && older != this) world.Destroy(older);
+        world.Services.Set(this);
     }
 
     protected override void OnCreated()
     {
-        var world = World;
-        // A newer scene's fade takes over: the one left behind must not answer for the new scene.
-        if (Instances.TryGetValue(world, out var older) && older != this && older.IsAlive())
-            world.Destroy(older);
-        Instances.AddOrUpdate(world, this);
-
         FadeImg = GetComponent<Image>();
         IsFade = false;
     }

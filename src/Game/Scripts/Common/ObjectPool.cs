@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Game.Scripts.Common;
@@ -12,32 +11,25 @@ public sealed class ObjectPool : Component
 {
     public const string ParentName = "Object Pool";
 
-    // The common parent belongs to its scene; keyed by world so parallel worlds each have their own.
-    private static readonly ConditionalWeakTable<World, SceneObject> Parents = new();
+    // The common parent belongs to its scene, so the world's record of it outlives it and must be checked.
+    private sealed record CommonParent(SceneObject Root);
 
     public SceneObject? Source;
     public List<SceneObject> ObjectList = new();
 
     /// <summary>The common parent of the running world's pools, or null when there is none yet or it has gone with its scene.</summary>
-    public static SceneObject? Parent
-    {
-        get
-        {
-            if (World.CurrentOrNull is not { } world) return null;
-            return Parents.TryGetValue(world, out var parent) && parent.IsAlive() ? parent : null;
-        }
-    }
+    public static SceneObject? Parent => World.CurrentOrNull is { } world ? ParentIn(world) : null;
+
+    private static SceneObject? ParentIn(World world) =>
+        world.Services.TryGet<CommonParent>() is { Root: var root } && root.IsAlive() ? root : null;
 
     /// <summary>Makes a pool named <paramref name="name"/> under the common parent, with <paramref name="PoolSize"/> idle copies.</summary>
-    public static ObjectPool Create(SceneObject resource, string name, int PoolSize)
+    public static ObjectPool Create(SceneObject resource, string name, int PoolSize) => Create(World.Current, resource, name, PoolSize);
+
+    /// <summary>Makes a pool of <paramref name="world"/> named <paramref name="name"/> under its common parent.</summary>
+    public static ObjectPool Create(World world, SceneObject resource, string name, int PoolSize)
     {
-        var world = World.Current;
-        var parent = Parent;
-        if (parent is null)
-        {
-            parent = world.CreateObject(ParentName);
-            Parents.AddOrUpdate(world, parent);
-        }
+        var parent = ParentIn(world) ?? world.Services.Set(new CommonParent(world.CreateObject(ParentName))).Root;
 
         var pool = world.CreateObject(name, parent).AddComponent<ObjectPool>();
         pool.Init(resource, PoolSize);

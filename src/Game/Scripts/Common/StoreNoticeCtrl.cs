@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Game.Scripts.Common;
@@ -26,12 +25,13 @@ public sealed class StoreNoticeCtrl : Component
         public bool SaveFault;
     }
 
-    private static readonly ConditionalWeakTable<World, Told> ToldInRun = new();
+    // Kept by the world, not the scene: the title and the puzzle each build their own notice, and the run tells once.
+    private Told ToldInRun => World.Services.TryGet<Told>() ?? World.Services.Set(new Told());
 
     protected override void OnFirstFrame()
     {
         _Warning = GetComponent<WarningModules>();
-        var told = ToldInRun.GetOrCreateValue(World);
+        var told = ToldInRun;
         // Only the run's first title tells of a reset; a later one, after the puzzle, is not the start any more.
         if (IsTitle && !told.TitleSeen)
         {
@@ -53,7 +53,7 @@ public sealed class StoreNoticeCtrl : Component
 
     protected override void OnFrame()
     {
-        var told = ToldInRun.GetOrCreateValue(World);
+        var told = ToldInRun;
         var store = World.Platform.Settings;
         string? fault = told.SaveFault ? null : store.SaveFault;
         if (told.Reset && fault is null) return;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine.Core;
 
 namespace Game.Scripts.NFT;
@@ -15,9 +14,6 @@ public sealed class NFTLoader : Component
     /// <summary>The cat given back at every start.</summary>
     public const int GiftNumber = 4501;
 
-    // One published loader per running world, so parallel tests each see their own.
-    private static readonly ConditionalWeakTable<World, NFTLoader> Published = new();
-
     // Dictionary reuses the most recently freed slot first, which is the order the collection must keep.
     public readonly Dictionary<int, NFTDatas> MyNFTList = new();
     public readonly Dictionary<int, NFTDatas> AllNFTList = new();
@@ -28,15 +24,14 @@ public sealed class NFTLoader : Component
     public readonly Dictionary<int, NFTDatas> NFT_Legend_List = new();
 
     /// <summary>The published loader of the running world, or null before one is created.</summary>
-    public static NFTLoader? Instance =>
-        World.CurrentOrNull is { } world && Published.TryGetValue(world, out var loader) ? loader : null;
+    public static NFTLoader? Instance => World.CurrentOrNull?.Services.TryGet<NFTLoader>();
 
     /// <summary>Publishes the first loader of a world, which then outlives every scene, and loads; every loader loads.</summary>
     protected override void OnCreated()
     {
-        if (!Published.TryGetValue(World, out _))
+        if (!World.Services.Has<NFTLoader>())
         {
-            Published.Add(World, this);
+            World.Services.Set(this);
             SceneObject.KeepAcrossScenes();
         }
         Load();

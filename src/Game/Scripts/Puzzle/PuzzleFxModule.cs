@@ -19,7 +19,7 @@ public sealed class PuzzleFxModule : Component
     protected override void OnCreated()
     {
         _PoolMap = new Dictionary<ePuzzleFxType, ObjectPool>();
-        if (Fx_Match is not null) _PoolMap[ePuzzleFxType.Match] = ObjectPool.Create(Fx_Match, "TYPE - MATCH", 3);
+        if (Fx_Match is not null) _PoolMap[ePuzzleFxType.Match] = ObjectPool.Create(World, Fx_Match, "TYPE - MATCH", 3);
     }
 
     public ObjectPool GetPool(ePuzzleFxType poolType) =>
