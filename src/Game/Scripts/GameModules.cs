@@ -22,6 +22,9 @@ public sealed class GameModules : Component
     /// <summary>The question Delete asks; without one, Delete does nothing rather than wipe unasked.</summary>
     public EraseProgressCtrl? ErasePrompt;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     /// <summary>
     /// The catalogue is made here rather than on the first frame: the collection screen and the current cat read it
     /// as they are created, and this controller is the first thing the title scene creates.
@@ -34,7 +37,7 @@ public sealed class GameModules : Component
     protected override void OnFirstFrame()
     {
         // The window keeps the portrait format and the clock steps at 60 a second, so there is nothing to request.
-        soundModule = World.FindObjectOfType<SoundModule_Title>();
+        soundModule = World.Services.TryGet<SoundModule_Title>();
     }
 
     protected override void OnFrame()
@@ -62,7 +65,7 @@ public sealed class GameModules : Component
     {
         if (!World.Platform.App.IsNetworkReachable)
         {
-            World.FindObjectOfType<WarningModules>()?.ApplyGuide(NoNetworkText);
+            World.Services.TryGet<WarningModules>()?.ApplyGuide(NoNetworkText);
             return;
         }
 

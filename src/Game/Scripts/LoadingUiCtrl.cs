@@ -18,6 +18,9 @@ public sealed class LoadingUiCtrl : Component
     public Slider? _LoadingSlider;
     public TextLabel? _LoadingText;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     protected override void OnCreated() => FadeInOut.Instance?.FadeOn();
 
     protected override void OnFirstFrame() => StartRoutine(LoadingUpdate());
@@ -69,7 +72,7 @@ public sealed class LoadingUiCtrl : Component
 
     private void BarFilled()
     {
-        if (World.FindObjectOfType<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Fade);
+        if (World.Services.TryGet<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Fade);
         var fade = FadeInOut.Instance;
         if (fade is null)
         {

@@ -30,7 +30,7 @@ public sealed class ShopCtrl : Component
 
     protected override void OnCreated()
     {
-        _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
+        _Warning = World.Services.TryGet<WarningModules>();
         bool sold = World.Platform.Store.IsAvailable;
         if (Btt_Buy is not null)
         {

@@ -19,7 +19,7 @@ public sealed class TileRespawnCtrl : Component
 
     protected override void OnCreated()
     {
-        gameCtrl = World.FindObjectOfType<PuzzleModule>();
+        gameCtrl = World.Services.TryGet<PuzzleModule>();
         foreach (var child in SceneObject.Children.ToArray())
         {
             // Kept apart from the board as plain templates, so the copies start as the child was now.

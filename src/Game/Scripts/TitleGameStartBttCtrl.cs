@@ -19,17 +19,17 @@ public sealed class TitleGameStartBttCtrl : Component
 
     private void ApplyBttProd()
     {
-        World.FindObjectOfType<Puzzle_TitleCharacterProdCtrl>()?.ApplyProd();
+        World.Services.TryGet<Puzzle_TitleCharacterProdCtrl>()?.ApplyProd();
         SceneObject.SetActive(false);
     }
 
     private void ApplyChallenge()
     {
-        World.FindObjectOfType<GameModules>()?.ChallengeOpen(() =>
+        World.Services.TryGet<GameModules>()?.ChallengeOpen(() =>
         {
             foreach (var obj in DisableObj)
                 if (obj.IsAlive()) obj.SetActive(false);
-            World.FindObjectOfType<Puzzle_TitleCometUICtrl>()?.AllDisable();
+            World.Services.TryGet<Puzzle_TitleCometUICtrl>()?.AllDisable();
         });
     }
 }

@@ -42,7 +42,7 @@ public sealed class TitleShopGetCatCtrl : Component
 
     protected override void OnCreated()
     {
-        _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
+        _Warning = World.Services.TryGet<WarningModules>();
         InitEgg();
         InitMoneyGetBtt();
         GetObjActive(true);
@@ -176,7 +176,7 @@ public sealed class TitleShopGetCatCtrl : Component
                 closeGroup.DoFade(1f, 2f);
             }
         }
-        World.FindObjectOfType<Puzzle_TitleNFTUiCtrl>(includeInactive: true)?.UpdateList();
+        World.Services.TryGet<Puzzle_TitleNFTUiCtrl>()?.UpdateList();
         LOCK?.SetActive(false);
     }
 

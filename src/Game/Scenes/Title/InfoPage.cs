@@ -72,7 +72,7 @@ public static class InfoPage
         // The online page needs no heading of its own; one in gold on the open sky would vanish as the planet passes.
         y -= SectionGap;
         var online = FromTop(Ui.Button(content, "OnlineButton", InterfaceArt.ButtonBlue, OnlineSize, new Vector2(0, y - OnlineSize.Y / 2), "Online", 64,
-            () => world.FindObjectOfType<GameModules>()?.LoadScene_HLGL()));
+            () => world.Services.TryGet<GameModules>()?.LoadScene_HLGL()));
         HomePage.AddPressAnimation(online);
         y -= OnlineStep + SectionGap;
         FromTop(Ui.Label(content, "Version", "Version " + world.Platform.App.Version, new Vector2(900, 60), new Vector2(0, y), 40, Palette.Cream.WithAlpha(0.85f)));

@@ -41,7 +41,7 @@ public sealed class CharacterSellCtrl : Component
     protected override void OnCreated()
     {
         _MoneyUi = World.FindObjectsOfType<MoneyUiCtrl>().ToArray();
-        _Warning = World.FindObjectOfType<WarningModules>(includeInactive: true);
+        _Warning = World.Services.TryGet<WarningModules>();
     }
 
     public void SetData(NFTDatas data, Puzzle_TitleNFTListUiCtrl ui)

@@ -48,7 +48,7 @@ public sealed class StoreNoticeCtrl : Component
         if (FadeInOut.Instance is { } fade && (fade.IsFade || fade.FadeImg is { } img && img.SceneObject.ActiveInHierarchy
                 && img.SceneObject.Transform.LocalScale.X < FadeInOut.OpenScale))
             return false;
-        return World.FindObjectOfType<LoadingUiCtrl>() is null;
+        return World.Services.TryGet<LoadingUiCtrl>() is not { SceneObject.ActiveInHierarchy: true };
     }
 
     protected override void OnFrame()

@@ -48,7 +48,7 @@ public sealed class PuzzleHintModule : Component
 
     private PuzzleTileModule? Board => _GameModule?.GetTile();
 
-    protected override void OnFirstFrame() => _GameModule ??= World.FindObjectOfType<PuzzleModule>();
+    protected override void OnFirstFrame() => _GameModule ??= World.Services.TryGet<PuzzleModule>();
 
     protected override void OnFrame()
     {

@@ -321,13 +321,13 @@ public sealed class PuzzleItemModule : Component
     // The padlock's click is played here, not by a click-sound component: the guide it may open plays its own.
     private void PlayClick()
     {
-        var sound = World.FindObjectOfType<SoundModule_Puzzle>();
+        var sound = World.Services.TryGet<SoundModule_Puzzle>();
         if (sound?.GetSoundData() is SoundData_Puzzle { Fx_Btt: { } clip }) sound.PlayFX(clip);
     }
 
     private void PlayFade()
     {
-        var sound = World.FindObjectOfType<SoundModule_Puzzle>();
+        var sound = World.Services.TryGet<SoundModule_Puzzle>();
         if (sound?.GetSoundData() is SoundData_Puzzle { Fx_Fade: { } clip }) sound.PlayFX(clip);
     }
 }

@@ -19,10 +19,13 @@ public sealed class PuzzleModule : Component
     public WarningModules? _Warning;
     public SoundModule_Puzzle? _SoundModule;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     protected override void OnFirstFrame()
     {
-        _Warning = World.FindObjectOfType<WarningModules>();
-        _SoundModule = World.FindObjectOfType<SoundModule_Puzzle>();
+        _Warning = World.Services.TryGet<WarningModules>();
+        _SoundModule = World.Services.TryGet<SoundModule_Puzzle>();
         FadeInOut.Instance?.FadeOutFunc(null, 1.0f);
         Init();
     }

@@ -40,7 +40,7 @@ public sealed class PuzzlePopupModule : Component
     public const string RewindBarFull = "Rewind takes three tiles\nback out of the bar.";
     public const string RewindReachedLine = "Rewind lifts the falling tiles\nand takes three out of the bar.";
 
-    protected override void OnFirstFrame() => _Sound = World.FindObjectOfType<SoundModule_Puzzle>();
+    protected override void OnFirstFrame() => _Sound = World.Services.TryGet<SoundModule_Puzzle>();
 
     public void OpenPopup(ePuzzlePopupType type)
     {

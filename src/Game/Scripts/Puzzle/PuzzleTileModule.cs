@@ -55,7 +55,7 @@ public sealed partial class PuzzleTileModule : Component
         var layout = World.Instantiate(template, SceneObject);
         _CurrentPuzzle = layout.GetComponent<TilesCtrl>() ?? throw new InvalidOperationException($"The level layout {template.Name} has no TilesCtrl on its root.");
         _CurrentPuzzle.EnableLevel(0);
-        _SoundModule = World.FindObjectOfType<SoundModule_Puzzle>();
+        _SoundModule = World.Services.TryGet<SoundModule_Puzzle>();
         _GameOver = false;
         _Won = false;
         World.Platform.Analytics.GameStarted(LevelName);

@@ -11,8 +11,8 @@ public sealed class Btt_ClickSound : Component
 
     protected override void OnFirstFrame()
     {
-        if (!_SM_Title.IsAlive()) _SM_Title = World.FindObjectOfType<SoundModule_Title>();
-        if (!_SM_Game.IsAlive()) _SM_Game = World.FindObjectOfType<SoundModule_Puzzle>();
+        if (!_SM_Title.IsAlive()) _SM_Title = World.Services.TryGet<SoundModule_Title>();
+        if (!_SM_Game.IsAlive()) _SM_Game = World.Services.TryGet<SoundModule_Puzzle>();
         SetEvent();
     }
 

@@ -15,7 +15,7 @@ public sealed class SettingCtrl : Engine.Core.Component
 
     private SoundModule? _Sound;
 
-    protected override void OnCreated() => _Sound = World.FindObjectOfType<SoundModule>();
+    protected override void OnCreated() => _Sound = World.Services.TryGet<SoundModule>();
 
     protected override void OnEnabled()
     {

@@ -22,6 +22,9 @@ public class SoundModule : Component
     protected float _BgmVolume = 1f;
     protected float _FxVolume = 1f;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set<SoundModule>(this);
+
     protected override void OnCreated()
     {
         var channels = new List<AudioChannel>();

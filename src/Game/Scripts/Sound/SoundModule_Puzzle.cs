@@ -18,6 +18,12 @@ public sealed class SoundModule_Puzzle : SoundModule
 
     public SoundData_Puzzle SoundData = new();
 
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        SceneObject.World?.Services.Set(this);
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();

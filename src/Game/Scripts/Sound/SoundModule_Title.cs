@@ -13,6 +13,12 @@ public sealed class SoundModule_Title : SoundModule
 
     public SoundData_Title SoundData = new();
 
+    protected override void OnAttached()
+    {
+        base.OnAttached();
+        SceneObject.World?.Services.Set(this);
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();

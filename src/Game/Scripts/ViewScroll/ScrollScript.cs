@@ -22,7 +22,7 @@ public class ScrollScript : ScrollView
 
     protected override void OnFirstFrame()
     {
-        _ScrollModule = World.FindObjectOfType<ViewScrollModule>();
+        _ScrollModule = World.Services.TryGet<ViewScrollModule>();
         _ScrollRect = _ScrollModule?.GetComponent<ScrollView>();
     }
 

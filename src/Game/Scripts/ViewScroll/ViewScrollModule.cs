@@ -34,9 +34,12 @@ public sealed class ViewScrollModule : Component, IBeginDragHandler, IDragHandle
 
     public ScrollView? PageView => _Scroll;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     protected override void OnFirstFrame()
     {
-        _Sound = World.FindObjectOfType<SoundModule_Title>();
+        _Sound = World.Services.TryGet<SoundModule_Title>();
         _Scroll = GetComponent<ScrollView>();
         // The handle drives the page view, as a scroll view's own bar does.
         ViewScrollHandle?.OnValueChanged.AddListener(v =>

@@ -11,6 +11,9 @@ public sealed class Puzzle_TitleCharacterProdCtrl : Component
     public static readonly Vector2 Hop = new(45, 15);
     public static readonly Vector2 Away = new(-1000, -500);
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     public void ApplyProd()
     {
         var rect = Rect;
@@ -18,7 +21,7 @@ public sealed class Puzzle_TitleCharacterProdCtrl : Component
         SceneObject.DoAnchorPos(rect.AnchoredPosition + Hop, 0.35f).SetEase(Ease.Linear).OnComplete(() =>
         {
             if (IsDestroyed) return;
-            if (World.FindObjectOfType<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Ready);
+            if (World.Services.TryGet<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Ready);
             SceneObject.DoAnchorPos(rect.AnchoredPosition + Away, 3.5f);
         });
     }

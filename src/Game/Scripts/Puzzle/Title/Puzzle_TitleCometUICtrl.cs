@@ -29,6 +29,9 @@ public sealed class Puzzle_TitleCometUICtrl : Component
     public Vector3 OriginScaleA;
     public Vector3 OriginPosA;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     protected override void OnFirstFrame()
     {
         if (PlanetA.IsAlive())

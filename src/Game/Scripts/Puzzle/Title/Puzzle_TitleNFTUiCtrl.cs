@@ -51,9 +51,12 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
     private SoundModule_Title? _Sound;
     private CharacterSellCtrl? _Sell;
 
+    // Provided on attach, so the components built beside it find it when they are created.
+    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+
     protected override void OnFirstFrame()
     {
-        _Sound = World.FindObjectOfType<SoundModule_Title>(includeInactive: true);
+        _Sound = World.Services.TryGet<SoundModule_Title>();
         _Sell = SceneObject.GetComponentInChildren<CharacterSellCtrl>(includeInactive: true);
         InitList();
         if (Item_Destroy?.Rect is { } rect) ItemSize = rect.Size;
