@@ -69,7 +69,7 @@ public static class GameSetup
     public static NFTLoader EnsureLoader(World world)
     {
         world.MakeCurrent();
-        if (NFTLoader.Instance is { } loader) return loader;
+        if (world.Services.TryGet<NFTLoader>() is { } loader) return loader;
         return world.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
     }
 }

@@ -102,7 +102,7 @@ internal static class Tour
             case 790: Tap(world, egg!.Btt_ProbabilityInfo!.Parent!.FindChild("Probability")!); break;
             case 800:
                 PrefDatas.SetValue(ePrefType.Puzzle_Money, 1000);
-                MoneyUiCtrl.ApplyAll();
+                MoneyUiCtrl.ApplyAll(world);
                 break;
             case 820: Tap(world, egg!.Btt_MoneyGet!); break;
             case RevealShot: shot("egg-reveal"); break;

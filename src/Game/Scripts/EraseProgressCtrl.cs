@@ -30,7 +30,7 @@ public sealed class EraseProgressCtrl : Component
         store.Flush();
         // The collection in memory would otherwise write the old cats back with the next change; and every page
         // of the title shows what it read when it was built.
-        NFTLoader.Instance?.Reload();
-        SceneDatas.SceneLoad(eSceneType.Scene_Title);
+        World.Services.TryGet<NFTLoader>()?.Reload();
+        SceneDatas.SceneLoad(World, eSceneType.Scene_Title);
     }
 }

@@ -31,7 +31,7 @@ public sealed class GameModules : Component
     /// </summary>
     protected override void OnCreated()
     {
-        if (NFTLoader.Instance is null) World.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
+        if (World.Services.TryGet<NFTLoader>() is null) World.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
     }
 
     protected override void OnFirstFrame()
@@ -75,7 +75,7 @@ public sealed class GameModules : Component
     private void OpenBehindFade(eSceneType scene, Action? func)
     {
         var data = new SceneDatas();
-        StartRoutine(data.LoadMyAsyncScene(scene));
+        StartRoutine(data.LoadMyAsyncScene(World, scene));
         if (soundModule is { IsDestroyed: false } sound) sound.PlayFX(sound.SoundData.Fx_Fade);
 
         void Closed()
@@ -84,7 +84,7 @@ public sealed class GameModules : Component
             data.isAllowSceneActivation = true;
         }
 
-        var fade = FadeInOut.Instance;
+        var fade = World.Services.TryGet<FadeInOut>();
         if (fade is null) Closed();
         // A fade still opening would ignore the close and its callback, leaving the new scene held back for good.
         else if (fade.IsFade) StartRoutine(CloseWhenFree(fade, Closed));

@@ -21,7 +21,7 @@ public sealed class LoadingUiCtrl : Component
     // Provided on attach, so the components built beside it find it when they are created.
     protected override void OnAttached() => SceneObject.World?.Services.Set(this);
 
-    protected override void OnCreated() => FadeInOut.Instance?.FadeOn();
+    protected override void OnCreated() => World.Services.TryGet<FadeInOut>()?.FadeOn();
 
     protected override void OnFirstFrame() => StartRoutine(LoadingUpdate());
 
@@ -38,7 +38,7 @@ public sealed class LoadingUiCtrl : Component
             yield break;
         }
 
-        FadeInOut.Instance?.FadeOff();
+        World.Services.TryGet<FadeInOut>()?.FadeOff();
         var slider = _LoadingSlider;
         if (slider is not null)
         {
@@ -62,7 +62,7 @@ public sealed class LoadingUiCtrl : Component
     private void LaterEntryOpen()
     {
         SceneObject.SetActive(false);
-        FadeInOut.Instance?.FadeOut(1f);
+        World.Services.TryGet<FadeInOut>()?.FadeOut(1f);
     }
 
     private void ShowPercent(float value)
@@ -73,7 +73,7 @@ public sealed class LoadingUiCtrl : Component
     private void BarFilled()
     {
         if (World.Services.TryGet<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Fade);
-        var fade = FadeInOut.Instance;
+        var fade = World.Services.TryGet<FadeInOut>();
         if (fade is null)
         {
             TitleUp();
@@ -92,7 +92,7 @@ public sealed class LoadingUiCtrl : Component
 
     private void LoadingFInish()
     {
-        FadeInOut.Instance?.FadeOut(1f);
+        World.Services.TryGet<FadeInOut>()?.FadeOut(1f);
         SceneObject.SetActive(false);
     }
 }

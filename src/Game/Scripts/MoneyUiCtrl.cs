@@ -18,9 +18,9 @@ public sealed class MoneyUiCtrl : Component
         if (_TMP.IsAlive()) _TMP!.Text = PrefDatas.GetValue(ePrefType.Puzzle_Money).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Refreshes every coin label of the running world, shown or not, after the coins change.</summary>
-    public static void ApplyAll()
+    /// <summary>Refreshes every coin label of <paramref name="world"/>, shown or not, after the coins change.</summary>
+    public static void ApplyAll(World world)
     {
-        foreach (var label in World.Current.FindObjectsOfType<MoneyUiCtrl>(includeInactive: true)) label.ApplyTMP();
+        foreach (var label in world.FindObjectsOfType<MoneyUiCtrl>(includeInactive: true)) label.ApplyTMP();
     }
 }

@@ -66,7 +66,7 @@ public sealed class ShopCtrl : Component
     public void BuyMoneyComplete()
     {
         PrefDatas.AddValue(ePrefType.Puzzle_Money, CoinPackCoins);
-        MoneyUiCtrl.ApplyAll();
+        MoneyUiCtrl.ApplyAll(World);
         _Warning?.ApplyGuide("Buy Complete.");
     }
 

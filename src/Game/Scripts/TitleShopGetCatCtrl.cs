@@ -107,7 +107,7 @@ public sealed class TitleShopGetCatCtrl : Component
 
         StartRoutine(Get());
         PrefDatas.AddValue(ePrefType.Puzzle_Money, -Price);
-        MoneyUiCtrl.ApplyAll();
+        MoneyUiCtrl.ApplyAll(World);
     }
 
     internal IEnumerator Get()
@@ -122,11 +122,11 @@ public sealed class TitleShopGetCatCtrl : Component
         randomRank = GetRandomRank();
         var cats = CatsOf(randomRank);
         // The catalogue promises a cat of every rank; a rank without one falls back to the first rank that has.
-        if (cats.Length == 0) cats = NFTLoader.Instance?.GetNFTNomalData() ?? [];
+        if (cats.Length == 0) cats = World.Services.TryGet<NFTLoader>()?.GetNFTNomalData() ?? [];
         if (cats.Length == 0) { LOCK?.SetActive(false); GetMenuActive(true); yield break; }
         fixData = cats[World.Random.Range(0, cats.Length)];
         randomRank = fixData.Rank;
-        NFTLoader.Instance?.AddNFT(fixData);
+        World.Services.TryGet<NFTLoader>()?.AddNFT(fixData);
 
         col = Constant.GetRankColorImg(randomRank);
         var colour = col.ToColor();
@@ -190,9 +190,9 @@ public sealed class TitleShopGetCatCtrl : Component
         if (GetModel?.GetComponent<CanvasGroup>() is { } modelGroup) modelGroup.Alpha = 0;
     }
 
-    private static NFTDatas[] CatsOf(eNFTRank rank)
+    private NFTDatas[] CatsOf(eNFTRank rank)
     {
-        var loader = NFTLoader.Instance;
+        var loader = World.Services.TryGet<NFTLoader>();
         if (loader is null) return [];
         return rank switch
         {

@@ -73,7 +73,7 @@ public sealed class CharacterSellCtrl : Component
 
     public void ApplyProd()
     {
-        var loader = NFTLoader.Instance;
+        var loader = World.Services.TryGet<NFTLoader>();
         // A sale with nothing offered would credit coins for no cat; the last cat is never sold.
         if (loader is null || _CurrentData is null || loader.MyNFTList.Count <= 1 || !loader.MyNFTList.ContainsKey(_CurrentData.Number))
         {

@@ -25,7 +25,9 @@ public sealed class SceneDatas
     public bool isAllowSceneActivation;
 
     /// <summary>Replaces every open scene with the named one.</summary>
-    public static void SceneLoad(eSceneType sceneType) => World.Current.Scenes.Load(sceneType.ToString());
+    public static void SceneLoad(eSceneType sceneType) => SceneLoad(World.Current, sceneType);
+
+    public static void SceneLoad(World world, eSceneType sceneType) => world.Scenes.Load(sceneType.ToString());
 
     /// <summary>Starts a background load that joins the open scenes when it is done.</summary>
     public static SceneLoadOperation SceneLoadAsync(eSceneType sceneType) =>
@@ -35,9 +37,11 @@ public sealed class SceneDatas
     /// A routine for the caller to start on one of its own components: it loads the scene in the background and lets
     /// it replace the open scenes on the first frame after <see cref="isAllowSceneActivation"/> has become true.
     /// </summary>
-    public IEnumerator LoadMyAsyncScene(eSceneType sceneType)
+    public IEnumerator LoadMyAsyncScene(eSceneType sceneType) => LoadMyAsyncScene(World.Current, sceneType);
+
+    public IEnumerator LoadMyAsyncScene(World world, eSceneType sceneType)
     {
-        var load = World.Current.Scenes.LoadInBackground(sceneType.ToString(), additive: false);
+        var load = world.Scenes.LoadInBackground(sceneType.ToString(), additive: false);
         load.AllowSceneActivation = false;
 
         while (load.Progress < HeldProgress)

@@ -45,7 +45,7 @@ public sealed class StoreNoticeCtrl : Component
     // Under the closed fade or the loading bar a notice would run its three seconds unseen.
     private bool ScreenIsOpen()
     {
-        if (FadeInOut.Instance is { } fade && (fade.IsFade || fade.FadeImg is { } img && img.SceneObject.ActiveInHierarchy
+        if (World.Services.TryGet<FadeInOut>() is { } fade && (fade.IsFade || fade.FadeImg is { } img && img.SceneObject.ActiveInHierarchy
                 && img.SceneObject.Transform.LocalScale.X < FadeInOut.OpenScale))
             return false;
         return World.Services.TryGet<LoadingUiCtrl>() is not { SceneObject.ActiveInHierarchy: true };

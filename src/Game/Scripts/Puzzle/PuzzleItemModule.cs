@@ -77,7 +77,7 @@ public sealed class PuzzleItemModule : Component
     public void GetItemData(object? character)
     {
         int current = PrefDatas.GetValue(ePrefType.NFT_Current);
-        var rank = _rank = NFTLoader.Instance?.GetNFTData(current)?.Rank ?? eNFTRank.Normal;
+        var rank = _rank = World.Services.TryGet<NFTLoader>()?.GetNFTData(current)?.Rank ?? eNFTRank.Normal;
         Item_Destroy_Count = RankItems.Count(ePuzzleItem.Destroy, rank);
         Item_Shuffle_Count = RankItems.Count(ePuzzleItem.Shuffle, rank);
         Item_Draw_Count = RankItems.Count(ePuzzleItem.Draw, rank);

@@ -26,7 +26,7 @@ public sealed class PuzzleModule : Component
     {
         _Warning = World.Services.TryGet<WarningModules>();
         _SoundModule = World.Services.TryGet<SoundModule_Puzzle>();
-        FadeInOut.Instance?.FadeOutFunc(null, 1.0f);
+        World.Services.TryGet<FadeInOut>()?.FadeOutFunc(null, 1.0f);
         Init();
     }
 
@@ -65,21 +65,21 @@ public sealed class PuzzleModule : Component
             if (data.Fx_Btt is not null) _SoundModule.PlayFX(data.Fx_Btt);
         }
 
-        var fade = FadeInOut.Instance;
-        if (fade is null) SceneDatas.SceneLoad(eSceneType.Scene_Title);
+        var fade = World.Services.TryGet<FadeInOut>();
+        if (fade is null) SceneDatas.SceneLoad(World, eSceneType.Scene_Title);
         // The fade that opens the scene ignores a close while it runs; the press must not be lost with it.
         else if (fade.IsFade) StartRoutine(CloseWhenFree(fade));
-        else fade.FadeInFunc(() => SceneDatas.SceneLoad(eSceneType.Scene_Title), 1.0f);
+        else fade.FadeInFunc(() => SceneDatas.SceneLoad(World, eSceneType.Scene_Title), 1.0f);
     }
 
-    private static IEnumerator CloseWhenFree(FadeInOut fade)
+    private IEnumerator CloseWhenFree(FadeInOut fade)
     {
         yield return Wait.Until(() => !fade.IsAlive() || !fade.IsFade);
-        if (fade.IsAlive()) fade.FadeInFunc(() => SceneDatas.SceneLoad(eSceneType.Scene_Title), 1.0f);
-        else SceneDatas.SceneLoad(eSceneType.Scene_Title);
+        if (fade.IsAlive()) fade.FadeInFunc(() => SceneDatas.SceneLoad(World, eSceneType.Scene_Title), 1.0f);
+        else SceneDatas.SceneLoad(World, eSceneType.Scene_Title);
     }
 
-    public void NextLevel() => SceneDatas.SceneLoad(eSceneType.Scene_Puzzle);
+    public void NextLevel() => SceneDatas.SceneLoad(World, eSceneType.Scene_Puzzle);
 
     /// <summary>Shuffles in place so that every entry moves (Sattolo), with the world's random numbers.</summary>
     public static List<int> Shuffle(List<int> list) => ShuffleAny(list);

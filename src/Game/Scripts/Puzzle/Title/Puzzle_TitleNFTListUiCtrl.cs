@@ -28,7 +28,7 @@ public sealed class Puzzle_TitleNFTListUiCtrl : Component
         _Characetr?.DataUpdate(data);
         _Number = number;
         if (TMP_Number is not null) TMP_Number.Text = Puzzle_TitleNFTUiCtrl.FormatNumber(number);
-        if (Image_Stars is not null && NFT.NFTLoader.Instance?.GetNFTData(number) is { } record)
+        if (Image_Stars is not null && World.Services.TryGet<NFT.NFTLoader>()?.GetNFTData(number) is { } record)
         {
             int index = (int)record.Rank - 1;
             Image_Stars.Sprite = index >= 0 && index < StarSprites.Length ? StarSprites[index] : null;

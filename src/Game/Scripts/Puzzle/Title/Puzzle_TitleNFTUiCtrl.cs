@@ -76,7 +76,7 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
     internal void InitList()
     {
         _DataUIList.Clear();
-        var loader = NFTLoader.Instance;
+        var loader = World.Services.TryGet<NFTLoader>();
         if (loader is null || NFTObj is null || NFTContents is null) return;
 
         SpineData? currentSpine = null;
@@ -155,7 +155,7 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
 
     internal void ApplyCurrentSpine()
     {
-        var record = NFTLoader.Instance?.GetNFTData(PrefDatas.GetValue(ePrefType.NFT_Current));
+        var record = World.Services.TryGet<NFTLoader>()?.GetNFTData(PrefDatas.GetValue(ePrefType.NFT_Current));
         if (record is null) return;
         var spine = ToSpine(record);
         NFTModel?.DataUpdate(spine);
