@@ -22,8 +22,7 @@ public sealed class GameModules : Component
     /// <summary>The question Delete asks; without one, Delete does nothing rather than wipe unasked.</summary>
     public EraseProgressCtrl? ErasePrompt;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     /// <summary>
     /// The catalogue is made here rather than on the first frame: the collection screen and the current cat read it

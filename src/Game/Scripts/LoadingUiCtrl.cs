@@ -18,8 +18,7 @@ public sealed class LoadingUiCtrl : Component
     public Slider? _LoadingSlider;
     public TextLabel? _LoadingText;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     protected override void OnCreated() => World.Services.TryGet<FadeInOut>()?.FadeOn();
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Routines;
+using Game.Scripts.Common;
 using Game.Scripts.Puzzle;
 using Game.Scripts.Puzzle.Layouts;
 
@@ -19,7 +20,7 @@ public sealed class TileRespawnCtrl : Component
 
     protected override void OnCreated()
     {
-        gameCtrl = World.Services.TryGet<PuzzleModule>();
+        gameCtrl = World.Services.Require<PuzzleModule>();
         foreach (var child in SceneObject.Children.ToArray())
         {
             // Kept apart from the board as plain templates, so the copies start as the child was now.
@@ -37,15 +38,15 @@ public sealed class TileRespawnCtrl : Component
         {
             // Each wave comes in threes of the layout's own pictures: random pictures from the whole set could
             // almost never be matched away, and the board only counts as cleared when they all are.
-            var board = gameCtrl?.GetTile();
-            int icons = board?._CurrentPuzzle?.TileIconSize ?? 1;
+            var board = this.Required(gameCtrl).GetTile();
+            int icons = board._CurrentPuzzle?.TileIconSize ?? 1;
             var pictures = TileDeal.SpawnWave(OriginTiles.Count, icons, n => World.Random.Range(0, n));
             for (int i = 0; i < OriginTiles.Count; i++)
             {
                 var copy = World.Instantiate(OriginTiles[i], SceneObject);
                 copy.Transform.Position = OriginPos[i];
                 var t = copy.AddComponent<TileCtrl>();
-                board?.SetMoveTile(t, pictures[i]);
+                board.SetMoveTile(t, pictures[i]);
             }
 
             yield return Wait.Seconds(Interval);

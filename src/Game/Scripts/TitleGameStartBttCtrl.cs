@@ -1,4 +1,5 @@
 using Engine.Core;
+using Game.Scripts.Common;
 using Game.Scripts.Puzzle.Title;
 
 namespace Game.Scripts;
@@ -8,6 +9,11 @@ public sealed class TitleGameStartBttCtrl : Component
 {
     public List<SceneObject> DisableObj = new();
     public bool isBtt;
+
+    private GameModules? _modules;
+
+    // The button opens the puzzle through the title's controller; a title built without one fails here, not at the press.
+    protected override void OnCreated() => _modules = World.Services.Require<GameModules>();
 
     public void ApplyStart()
     {
@@ -25,7 +31,7 @@ public sealed class TitleGameStartBttCtrl : Component
 
     private void ApplyChallenge()
     {
-        World.Services.TryGet<GameModules>()?.ChallengeOpen(() =>
+        this.Required(_modules).ChallengeOpen(() =>
         {
             foreach (var obj in DisableObj)
                 if (obj.IsAlive()) obj.SetActive(false);

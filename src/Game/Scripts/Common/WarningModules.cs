@@ -24,8 +24,7 @@ public sealed class WarningModules : Component
     /// <summary>True while a notice is on screen, fading included.</summary>
     public bool IsShowing => _Text_Guide is { IsDestroyed: false } label && label.Alpha > 0f;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     protected override void OnCreated()
     {

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Game.Scripts.Common;
 using Game.Scripts.Puzzle.Solving;
 
 namespace Game.Scripts.Puzzle;
@@ -46,14 +47,15 @@ public sealed class PuzzleHintModule : Component
     /// <summary>The tile the last hint marked, while its pulse lasts.</summary>
     public TileCtrl? MarkedTile => _pulse is { IsDestroyed: false } p ? p.Target : null;
 
-    private PuzzleTileModule? Board => _GameModule?.GetTile();
+    private PuzzleModule Controller => this.Required(_GameModule);
+    private PuzzleTileModule Board => Controller.GetTile();
 
-    protected override void OnFirstFrame() => _GameModule ??= World.Services.TryGet<PuzzleModule>();
+    protected override void OnCreated() => _GameModule ??= World.Services.Require<PuzzleModule>();
 
     protected override void OnFrame()
     {
         // A new layout on the board is a new game, a restart included: the hints come back.
-        if (Board?._CurrentPuzzle is { } puzzle && puzzle != _game)
+        if (Board._CurrentPuzzle is { } puzzle && puzzle != _game)
         {
             _game = puzzle;
             HintCount = HintsPerGame;
@@ -67,8 +69,8 @@ public sealed class PuzzleHintModule : Component
     public eHintResult ApplyHint()
     {
         var board = Board;
-        if (board?._CurrentPuzzle is null || board.IsGameOver || PopupOpen()) return eHintResult.NotNow;
-        var warning = _GameModule?.GetWarning();
+        if (board._CurrentPuzzle is null || board.IsGameOver || PopupOpen()) return eHintResult.NotNow;
+        var warning = Controller.GetWarning();
         // Asked again before any tap, the hint shows the same tile again without spending another.
         if (_lastMarked is { IsDestroyed: false } again && !again._IsSelected && board.TapCount == _tapsAtLastMark && board.CurrentTileList.Contains(again))
         {
@@ -77,7 +79,7 @@ public sealed class PuzzleHintModule : Component
         }
         if (HintCount <= 0)
         {
-            warning?.ApplyGuide(NoneLeftText);
+            warning.ApplyGuide(NoneLeftText);
             return eHintResult.NoneLeft;
         }
 
@@ -87,7 +89,7 @@ public sealed class PuzzleHintModule : Component
         // A line that begins by waiting has no tile to show yet: the falling tiles are still above the board.
         if (result.Verdict == ClearVerdict.Winnable && first != 0)
         {
-            warning?.ApplyGuide(ComingText);
+            warning.ApplyGuide(ComingText);
             return eHintResult.Coming;
         }
         if (result.Verdict == ClearVerdict.Winnable)
@@ -99,10 +101,10 @@ public sealed class PuzzleHintModule : Component
         }
         if (result.Verdict == ClearVerdict.Lost)
         {
-            warning?.ApplyGuide(AnItemLeft() ? NoWayText + "\n" + ItemMayHelpText : NoWayText);
+            warning.ApplyGuide(AnItemLeft() ? NoWayText + "\n" + ItemMayHelpText : NoWayText);
             return eHintResult.NoWay;
         }
-        warning?.ApplyGuide(CannotSeeText);
+        warning.ApplyGuide(CannotSeeText);
         return eHintResult.CannotSee;
     }
 
@@ -134,10 +136,9 @@ public sealed class PuzzleHintModule : Component
 
     private bool AnItemLeft()
     {
-        var items = _GameModule?.GetItem();
-        if (items is null) return false;
+        var items = Controller.GetItem();
         return items.Item_Destroy_Count > 0 || items.Item_Shuffle_Count > 0 || items.Item_Draw_Count > 0 || items.Item_Slot_Count > 0;
     }
 
-    private bool PopupOpen() => _GameModule?.GetPopup()?.IsAnyOpen == true;
+    private bool PopupOpen() => Controller.GetPopup().IsAnyOpen;
 }

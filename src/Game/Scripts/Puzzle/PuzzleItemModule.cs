@@ -54,7 +54,8 @@ public sealed class PuzzleItemModule : Component
     // Which items the current cat brings at all: a spent item fades like one never offered, but only the latter is locked.
     private eNFTRank _rank = eNFTRank.Normal;
 
-    private PuzzleTileModule Board => _GameModule?.GetTile() ?? throw new InvalidOperationException("The items need the board; call Init first.");
+    private PuzzleModule Controller => _GameModule ?? throw new InvalidOperationException("The items need the puzzle's controller; call Init first.");
+    private PuzzleTileModule Board => Controller.GetTile();
 
     public void Init(PuzzleModule m)
     {
@@ -140,7 +141,7 @@ public sealed class PuzzleItemModule : Component
             // The padlock is what a player taps; without the item it explains itself, as its badge does.
             if (Item_Slot_Count <= 0)
             {
-                _GameModule?.GetPopup()?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.AdsSlot);
+                Controller.GetPopup().OpenPopup(PuzzlePopupModule.ePuzzlePopupType.AdsSlot);
                 return;
             }
 
@@ -228,7 +229,7 @@ public sealed class PuzzleItemModule : Component
     {
         var board = Board;
         if (board._IsDestroySeleted) return;
-        _GameModule?.GetWarning()?.ApplyGuide("Touch tiles to erase!");
+        Controller.GetWarning().ApplyGuide("Touch tiles to erase!");
         board._IsDestroySeleted = true;
         Item_Destroy_Count--;
         ItemCountUpdate();
@@ -310,7 +311,7 @@ public sealed class PuzzleItemModule : Component
         PlayFade();
         board.ResumeAfterRevive();
         board.RepaintItems();
-        _GameModule?.GetPopup()?.Alldisable();
+        Controller.GetPopup().Alldisable();
         Item_Rewind_Count--;
         board._IsRegame = Item_Rewind_Count <= 0;
         ItemCountUpdate();

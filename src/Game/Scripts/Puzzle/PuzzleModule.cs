@@ -19,12 +19,17 @@ public sealed class PuzzleModule : Component
     public WarningModules? _Warning;
     public SoundModule_Puzzle? _SoundModule;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
+
+    // The puzzle cannot be played without any of these: a scene built without one fails here, naming it.
+    protected override void OnCreated()
+    {
+        _ = (GetItem(), GetTile(), GetPopup(), GetFx());
+        _Warning = World.Services.Require<WarningModules>();
+    }
 
     protected override void OnFirstFrame()
     {
-        _Warning = World.Services.TryGet<WarningModules>();
         _SoundModule = World.Services.TryGet<SoundModule_Puzzle>();
         World.Services.TryGet<FadeInOut>()?.FadeOutFunc(null, 1.0f);
         Init();
@@ -45,17 +50,17 @@ public sealed class PuzzleModule : Component
 
     public void Init()
     {
-        _Tile?.Init(this);
-        _Tile?.ResetTile();
-        _Item?.Init(this);
-        _Item?.ItemCountUpdate();
+        GetTile().Init(this);
+        GetTile().ResetTile();
+        GetItem().Init(this);
+        GetItem().ItemCountUpdate();
     }
 
-    public PuzzleItemModule? GetItem() => _Item;
-    public PuzzleTileModule? GetTile() => _Tile;
-    public PuzzlePopupModule? GetPopup() => _Popup;
-    public PuzzleFxModule? GetFx() => _Fx;
-    public WarningModules? GetWarning() => _Warning;
+    public PuzzleItemModule GetItem() => this.Required(_Item);
+    public PuzzleTileModule GetTile() => this.Required(_Tile);
+    public PuzzlePopupModule GetPopup() => this.Required(_Popup);
+    public PuzzleFxModule GetFx() => this.Required(_Fx);
+    public WarningModules GetWarning() => this.Required(_Warning);
 
     public void ToTitle()
     {

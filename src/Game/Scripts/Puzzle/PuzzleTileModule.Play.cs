@@ -19,6 +19,8 @@ public sealed partial class PuzzleTileModule
     private const float SquashShare = 0.35f;
     private const float FollowUpDelay = 0.3f;
 
+    private PuzzleModule Controller => _GameModule ?? throw new InvalidOperationException("The board needs the puzzle's controller; call Init first.");
+
     // One full bar is one end of the game: every completed slide runs the full-bar test, and without this guard
     // each of them would end the game again (the finished event, the popup and its sound once per bar tile).
     private bool _GameOver;
@@ -212,7 +214,7 @@ public sealed partial class PuzzleTileModule
         {
             // The shortcut can clear a sub-level behind an end-of-game popup; the new deal is a fresh start.
             _GameOver = false;
-            _GameModule?.GetPopup()?.Alldisable();
+            Controller.GetPopup().Alldisable();
             ResetTile();
             PlayFx(s => s.Fx_NextStage);
             return;
@@ -220,9 +222,9 @@ public sealed partial class PuzzleTileModule
 
         _Won = true;
         World.Platform.Analytics.GameFinished(true, Log_GamePlayTime, LevelName);
-        var popup = _GameModule?.GetPopup();
-        popup?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Win);
-        var reward = popup?.GetRewardTMP(PuzzlePopupModule.ePuzzlePopupType.Win);
+        var popup = Controller.GetPopup();
+        popup.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Win);
+        var reward = popup.GetRewardTMP(PuzzlePopupModule.ePuzzlePopupType.Win);
         if (reward is not null) reward.Text = "+ " + WinReward;
         PrefDatas.AddValue(ePrefType.Puzzle_StageLevel, 1);
         PrefDatas.AddValue(ePrefType.Puzzle_Money, WinReward);
@@ -234,16 +236,16 @@ public sealed partial class PuzzleTileModule
         if (_GameOver || _Won) return;
         _GameOver = true;
         // A full bar ends the game before anything can fall past the line, so a bar with room means a tile got through.
-        _GameModule?.GetPopup()?.SetEndCause(reachedLine: !IsBarFull);
+        Controller.GetPopup().SetEndCause(reachedLine: !IsBarFull);
         foreach (var t in CurrentTileList) t._IsMove = false;
         if (_IsRegame)
         {
             World.Platform.Analytics.GameFinished(false, Log_GamePlayTime, LevelName);
-            _GameModule?.GetPopup()?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Lose);
+            Controller.GetPopup().OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Lose);
         }
         else
         {
-            _GameModule?.GetPopup()?.OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Rewind);
+            Controller.GetPopup().OpenPopup(PuzzlePopupModule.ePuzzlePopupType.Rewind);
             PlayFx(s => s.Fx_Noti);
         }
 
@@ -315,8 +317,7 @@ public sealed partial class PuzzleTileModule
     /// <summary>A burst from the pool at the tile, handed back after 2 s.</summary>
     public void ApplyMatchFx(Transform at)
     {
-        var fx = _GameModule?.GetFx();
-        if (fx is null) return;
+        var fx = Controller.GetFx();
         var obj = fx.GetPool(PuzzleFxModule.ePuzzleFxType.Match).GetObject();
         if (FxParent is not null) obj.SetParent(FxParent);
         obj.Transform.Position = at.Position;

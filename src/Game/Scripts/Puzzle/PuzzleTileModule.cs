@@ -154,11 +154,11 @@ public sealed partial class PuzzleTileModule : Component
 
     private void AnnounceBonusStage()
     {
-        _GameModule?.GetWarning()?.ApplyGuide("Bonus stage!");
+        Controller.GetWarning().ApplyGuide("Bonus stage!");
         CallLater(nameof(ShowReady), BonusNoticeSeconds);
     }
 
-    public void ShowReady() => _GameModule?.GetWarning()?.ApplyGuide("Ready");
+    public void ShowReady() => Controller.GetWarning().ApplyGuide("Ready");
 
     // Every pair of layers is compared, not only neighbours: a tile two layers up covers just as well.
     private void LinkCovering()

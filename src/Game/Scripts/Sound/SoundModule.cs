@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Game.Scripts.Common;
 
 namespace Game.Scripts.Sound;
 
@@ -22,8 +23,7 @@ public class SoundModule : Component
     protected float _BgmVolume = 1f;
     protected float _FxVolume = 1f;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set<SoundModule>(this);
+    protected override void OnAttached() => this.ProvideToWorld<SoundModule>();
 
     protected override void OnCreated()
     {

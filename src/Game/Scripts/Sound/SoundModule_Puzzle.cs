@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Game.Scripts.Common;
 
 namespace Game.Scripts.Sound;
 
@@ -21,7 +22,7 @@ public sealed class SoundModule_Puzzle : SoundModule
     protected override void OnAttached()
     {
         base.OnAttached();
-        SceneObject.World?.Services.Set(this);
+        this.ProvideToWorld();
     }
 
     protected override void OnCreated()

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Game.Scripts.Common;
 
 namespace Game.Scripts.Sound;
 
@@ -16,7 +17,7 @@ public sealed class SoundModule_Title : SoundModule
     protected override void OnAttached()
     {
         base.OnAttached();
-        SceneObject.World?.Services.Set(this);
+        this.ProvideToWorld();
     }
 
     protected override void OnCreated()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Game.Scripts.Common;
 using Game.Scripts.Sound;
 
 namespace Game.Scripts.ViewScroll;
@@ -34,8 +35,7 @@ public sealed class ViewScrollModule : Component, IBeginDragHandler, IDragHandle
 
     public ScrollView? PageView => _Scroll;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     protected override void OnFirstFrame()
     {

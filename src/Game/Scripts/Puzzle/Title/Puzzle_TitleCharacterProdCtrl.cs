@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweens;
+using Game.Scripts.Common;
 using Game.Scripts.Sound;
 
 namespace Game.Scripts.Puzzle.Title;
@@ -11,8 +12,7 @@ public sealed class Puzzle_TitleCharacterProdCtrl : Component
     public static readonly Vector2 Hop = new(45, 15);
     public static readonly Vector2 Away = new(-1000, -500);
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     public void ApplyProd()
     {

@@ -5,6 +5,7 @@ using Engine.Graphics;
 using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Scripts.Common;
 
 namespace Game.Scripts.Puzzle.Title;
 
@@ -29,8 +30,7 @@ public sealed class Puzzle_TitleCometUICtrl : Component
     public Vector3 OriginScaleA;
     public Vector3 OriginPosA;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     protected override void OnFirstFrame()
     {

@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Scripts.Characters;
+using Game.Scripts.Common;
 using Game.Scripts.NFT;
 using Game.Scripts.Sound;
 
@@ -51,8 +52,7 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
     private SoundModule_Title? _Sound;
     private CharacterSellCtrl? _Sell;
 
-    // Provided on attach, so the components built beside it find it when they are created.
-    protected override void OnAttached() => SceneObject.World?.Services.Set(this);
+    protected override void OnAttached() => this.ProvideToWorld();
 
     protected override void OnFirstFrame()
     {
