@@ -54,6 +54,15 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
 
     protected override void OnAttached() => this.ProvideToWorld();
 
+    private NFTLoader Loader => World.Services.Require<NFTLoader>();
+    private SceneObject CardTemplate => this.Required(NFTObj);
+    private SceneObject Cards => this.Required(NFTContents);
+    private SceneObject ListPanel => this.Required(NFTList);
+    private SceneObject ValuePanel => this.Required(NFTValue);
+
+    // The screen is nothing without the collection and these parts: a title built without one fails here, naming it.
+    protected override void OnCreated() => _ = (Loader, CardTemplate, Cards, ListPanel, ValuePanel);
+
     protected override void OnFirstFrame()
     {
         _Sound = World.Services.TryGet<SoundModule_Title>();
@@ -76,15 +85,13 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
     internal void InitList()
     {
         _DataUIList.Clear();
-        var loader = World.Services.TryGet<NFTLoader>();
-        if (loader is null || NFTObj is null || NFTContents is null) return;
-
+        var loader = Loader;
         SpineData? currentSpine = null;
         NFTDatas? currentRecord = null;
         foreach (var (number, record) in loader.MyNFTList)
         {
             int current = PrefDatas.GetValue(ePrefType.NFT_Current);
-            var cardObj = World.Instantiate(NFTObj, NFTContents);
+            var cardObj = World.Instantiate(CardTemplate, Cards);
             cardObj.SetActive(true);
             cardObj.SetAsLastSibling();
             var card = cardObj.GetComponent<Puzzle_TitleNFTListUiCtrl>();
@@ -112,16 +119,14 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
             NFTModel2?.DataUpdate(currentSpine);
             SetBackdrops(currentRecord.Background);
         }
-        NFTList?.SetActive(true);
-        NFTValue?.SetActive(false);
+        ShowList();
     }
 
     public void UpdateList()
     {
         // The list offers the current cat to the sell panel again; a panel left open would now sell that one.
         _Sell?.SceneObject.SetActive(false);
-        if (NFTContents is not null)
-            foreach (var child in NFTContents.Children.ToArray()) World.Destroy(child);
+        foreach (var child in Cards.Children.ToArray()) World.Destroy(child);
         InitList();
     }
 
@@ -129,8 +134,7 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
     {
         _DataUIList.Remove(ui);
         ApplyCount();
-        NFTList?.SetActive(true);
-        NFTValue?.SetActive(false);
+        ShowList();
         if (ui.GetNumber() == PrefDatas.GetValue(ePrefType.NFT_Current) && _DataUIList.Count > 0)
         {
             _ClickNumber = _DataUIList[0].GetNumber();
@@ -141,8 +145,7 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
 
     public void CloseValue()
     {
-        NFTList?.SetActive(true);
-        NFTValue?.SetActive(false);
+        ShowList();
         ApplyCurrentSpine();
     }
 
@@ -155,13 +158,19 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
 
     internal void ApplyCurrentSpine()
     {
-        var record = World.Services.TryGet<NFTLoader>()?.GetNFTData(PrefDatas.GetValue(ePrefType.NFT_Current));
+        var record = Loader.GetNFTData(PrefDatas.GetValue(ePrefType.NFT_Current));
         if (record is null) return;
         var spine = ToSpine(record);
         NFTModel?.DataUpdate(spine);
         NFTModel2?.DataUpdate(spine);
         SetBackdrops(record.Background);
         foreach (var card in _DataUIList) card.CheckSeleted(record.Number);
+    }
+
+    private void ShowList()
+    {
+        ListPanel.SetActive(true);
+        ValuePanel.SetActive(false);
     }
 
     public int GetNFTCount() => _DataUIList.Count;
@@ -184,7 +193,7 @@ public sealed class Puzzle_TitleNFTUiCtrl : Component
 
     private void OnCardClick(NFTDatas record, SpineData spine, Puzzle_TitleNFTListUiCtrl card)
     {
-        NFTValue?.SetActive(true);
+        ValuePanel.SetActive(true);
         NFTModel?.DataUpdate(spine);
         SetBackdrops(record.Background);
         if (TMP_Numbering is not null) TMP_Numbering.Text = FormatNumber(record.Number);
