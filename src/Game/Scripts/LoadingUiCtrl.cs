@@ -20,17 +20,24 @@ public sealed class LoadingUiCtrl : Component
 
     protected override void OnAttached() => this.ProvideToWorld();
 
-    protected override void OnCreated() => World.Services.TryGet<FadeInOut>()?.FadeOn();
+    // The screen stands in front of the title and lets it up when done: built without it, the title fails here.
+    private SceneObject TitleRoot => this.Required(Title);
+
+    protected override void OnCreated()
+    {
+        _ = TitleRoot;
+        World.Services.TryGet<FadeInOut>()?.FadeOn();
+    }
 
     protected override void OnFirstFrame() => StartRoutine(LoadingUpdate());
 
     private IEnumerator LoadingUpdate()
     {
-        Title?.SetActive(false);
+        TitleRoot.SetActive(false);
         var store = World.Platform.Settings;
         if (store.GetInt(GameModules.LoadingShownKey, 0) == 1)
         {
-            Title?.SetActive(true);
+            TitleRoot.SetActive(true);
             // A timed call rather than a wait here: hiding its own object from inside the routine would end the
             // routine while it runs.
             CallLater(nameof(LaterEntryOpen), 0.5f);
@@ -85,7 +92,7 @@ public sealed class LoadingUiCtrl : Component
     private void TitleUp()
     {
         if (IsDestroyed) return;
-        Title?.SetActive(true);
+        TitleRoot.SetActive(true);
         CallLater(nameof(LoadingFInish), 0.5f);
     }
 

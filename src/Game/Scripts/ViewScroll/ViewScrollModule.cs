@@ -35,24 +35,30 @@ public sealed class ViewScrollModule : Component, IBeginDragHandler, IDragHandle
 
     public ScrollView? PageView => _Scroll;
 
+    private Scrollbar Handle => this.Required(ViewScrollHandle);
+    private ScrollView Pages => _Scroll ?? throw new InvalidOperationException($"The paged menu on {Name} has no scroll view on its object.");
+
     protected override void OnAttached() => this.ProvideToWorld();
+
+    // The menu pages the scroll view on its object through its handle: a title built without either fails here.
+    protected override void OnCreated()
+    {
+        _Scroll = GetComponent<ScrollView>();
+        _ = (Handle, Pages);
+    }
 
     protected override void OnFirstFrame()
     {
         _Sound = World.Services.TryGet<SoundModule_Title>();
-        _Scroll = GetComponent<ScrollView>();
         // The handle drives the page view, as a scroll view's own bar does.
-        ViewScrollHandle?.OnValueChanged.AddListener(v =>
-        {
-            if (_Scroll is { } view) view.NormalizedPosition = view.NormalizedPosition with { X = v };
-        });
+        Handle.OnValueChanged.AddListener(v => Pages.NormalizedPosition = Pages.NormalizedPosition with { X = v });
 
         _Distance = 0.25f;
         for (int i = 0; i < _MENUSIZE; i++) _MenuPos[i] = _Distance * i;
         OnClickMenuButton(2);
     }
 
-    private float Value => ViewScrollHandle?.Value ?? 0f;
+    private float Value => Handle.Value;
 
     public void OnBeginDrag(PointerEventData e) => _CurPos = NearPos();
 
@@ -87,19 +93,19 @@ public sealed class ViewScrollModule : Component, IBeginDragHandler, IDragHandle
     void IBeginDragHandler.OnBeginDrag(PointerEventData e)
     {
         OnBeginDrag(e);
-        _Scroll?.OnBeginDrag(e);
+        Pages.OnBeginDrag(e);
     }
 
     void IDragHandler.OnDrag(PointerEventData e)
     {
         OnDrag(e);
-        _Scroll?.OnDrag(e);
+        Pages.OnDrag(e);
     }
 
     void IEndDragHandler.OnEndDrag(PointerEventData e)
     {
         OnEndDrag(e);
-        _Scroll?.OnEndDrag(e);
+        Pages.OnEndDrag(e);
     }
 
     public void OnClickMenuButton(int n)
