@@ -18,7 +18,7 @@ public static class SceneRehearsal
     {
         try
         {
-            var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new OwnResources(resources), Log = new MemoryLog() }, options: GameOptions.Engine);
+            var world = new World(new PlatformServices { Settings = new MemorySettingsStore(), Resources = resources, Log = new MemoryLog() }, options: GameOptions.Engine);
             GameSetup.RegisterScenes(world);
             world.Scenes.Load(scene);
             world.Step(Steps);
@@ -29,11 +29,4 @@ public static class SceneRehearsal
             // Only a rehearsal: a fault of the scene shows, with its own message, when the real one is built.
         }
     });
-
-    // The same texts under another identity: what a scene keeps per set of resources (level templates) is then made
-    // for the rehearsal's world and never handed to the real one.
-    private sealed class OwnResources(IResources shipped) : IResources
-    {
-        public string? LoadText(string name) => shipped.LoadText(name);
-    }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Engine.Core;
 using Engine.Platform;
 
 namespace Game.Scripts.Puzzle.Layouts;
@@ -13,9 +12,6 @@ public static class LevelLayoutLoader
 {
     /// <summary>The resource folder of the layouts and of their manifest.</summary>
     public const string Folder = "Levels/";
-
-    /// <summary>Loads "Levels/<paramref name="name"/>" through the running world's resources.</summary>
-    public static LevelLayout Load(string name) => Load(World.Current.Platform.Resources, name);
 
     public static LevelLayout Load(IResources resources, string name)
     {

@@ -1,4 +1,3 @@
-using Engine.Core;
 using Engine.Platform;
 
 namespace Game.Scripts.Puzzle.Layouts;
@@ -25,8 +24,6 @@ public sealed class LevelSet
             manifest.TileMapResources.Select(n => LevelLayoutLoader.Load(resources, n)).ToArray(),
             manifest.TileMapResources_Loop.Select(n => LevelLayoutLoader.Load(resources, n)).ToArray());
     }
-
-    public static LevelSet Load() => Load(World.Current.Platform.Resources);
 
     /// <summary>
     /// The first list serves stages up to its count − 1 directly; every later stage plays the loop list's entry at
