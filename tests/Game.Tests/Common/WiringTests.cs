@@ -8,6 +8,7 @@ using Game.Scripts;
 using Game.Scripts.Common;
 using Game.Scripts.Puzzle;
 using Game.Scripts.Puzzle.Title;
+using Game.Scripts.Sound;
 using Game.Scripts.ViewScroll;
 
 namespace Game.Tests.Common;
@@ -22,6 +23,7 @@ public sealed class WiringTests
         { nameof(LoadingUiCtrl), "Title" },
         { nameof(Puzzle_TitleNFTUiCtrl), "NFTLoader" },
         { nameof(ViewScrollModule), "ViewScrollHandle" },
+        { nameof(SettingCtrl), nameof(SoundModule) },
     };
 
     [Theory]
@@ -37,6 +39,7 @@ public sealed class WiringTests
             nameof(TitleGameStartBttCtrl) => new TitleGameStartBttCtrl(),
             nameof(LoadingUiCtrl) => new LoadingUiCtrl(),
             nameof(Puzzle_TitleNFTUiCtrl) => new Puzzle_TitleNFTUiCtrl(),
+            nameof(SettingCtrl) => new SettingCtrl(),
             _ => new ViewScrollModule(),
         };
 

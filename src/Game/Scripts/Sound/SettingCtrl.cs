@@ -1,5 +1,6 @@
 using Engine.Graphics;
 using Engine.UI;
+using Game.Scripts.Common;
 
 namespace Game.Scripts.Sound;
 
@@ -15,50 +16,50 @@ public sealed class SettingCtrl : Engine.Core.Component
 
     private SoundModule? _Sound;
 
-    protected override void OnCreated() => _Sound = World.Services.TryGet<SoundModule>();
+    private SoundModule Sound => this.Required(_Sound);
+
+    // Switches with no sound to switch would show a state nothing keeps: a scene built so fails here.
+    protected override void OnCreated() => _Sound = World.Services.Require<SoundModule>();
 
     protected override void OnEnabled()
     {
-        if (_Sound is null) return;
-        Show(BgmBtt, _Sound.GetBgmVolume() == 1f);
-        Show(FxBtt, _Sound.GetFxVolume() == 1f);
+        Show(BgmBtt, Sound.GetBgmVolume() == 1f);
+        Show(FxBtt, Sound.GetFxVolume() == 1f);
     }
 
     public void ChangeBgm()
     {
-        if (_Sound is null) return;
-        if (_Sound.GetBgmVolume() == 1f) ChangeValueBgmOff();
+        if (Sound.GetBgmVolume() == 1f) ChangeValueBgmOff();
         else ChangeValueBgmOn();
     }
 
     public void ChangeValueBgmOff()
     {
-        _Sound?.SetBGMVolume(0f);
+        Sound.SetBGMVolume(0f);
         Show(BgmBtt, on: false);
     }
 
     public void ChangeValueBgmOn()
     {
-        _Sound?.SetBGMVolume(1f);
+        Sound.SetBGMVolume(1f);
         Show(BgmBtt, on: true);
     }
 
     public void ChangeFx()
     {
-        if (_Sound is null) return;
-        if (_Sound.GetFxVolume() == 1f) ChangeValueFxOff();
+        if (Sound.GetFxVolume() == 1f) ChangeValueFxOff();
         else ChangeValueFxOn();
     }
 
     public void ChangeValueFxOff()
     {
-        _Sound?.SetFxVolume(0f);
+        Sound.SetFxVolume(0f);
         Show(FxBtt, on: false);
     }
 
     public void ChangeValueFxOn()
     {
-        _Sound?.SetFxVolume(1f);
+        Sound.SetFxVolume(1f);
         Show(FxBtt, on: true);
     }
 
