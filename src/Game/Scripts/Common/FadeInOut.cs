@@ -23,13 +23,11 @@ public sealed class FadeInOut : Component
     /// <summary>The fade of the running world, or null while there is none.</summary>
     public static FadeInOut? Instance => World.CurrentOrNull?.Services.TryGet<FadeInOut>();
 
-    // Provided as soon as it is put on a live object, so the components built beside it find it when they are created.
     protected override void OnAttached()
     {
-        if (SceneObject.World is not { } world) return;
         // A newer scene's fade takes over: the one left behind must not answer for the new scene.
-        if (world.Services.TryGet<FadeInOut>() is { } older && older != this) world.Destroy(older);
-        world.Services.Set(this);
+        if (SceneObject.World is { } world && world.Services.TryGet<FadeInOut>() is { } older && older != this) world.Destroy(older);
+        this.ProvideToWorld();
     }
 
     protected override void OnCreated()
