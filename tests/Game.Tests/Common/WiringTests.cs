@@ -24,6 +24,7 @@ public sealed class WiringTests
         { nameof(Puzzle_TitleNFTUiCtrl), "NFTLoader" },
         { nameof(ViewScrollModule), "ViewScrollHandle" },
         { nameof(SettingCtrl), nameof(SoundModule) },
+        { nameof(PuzzleKeys), "Items" },
     };
 
     [Theory]
@@ -40,6 +41,7 @@ public sealed class WiringTests
             nameof(LoadingUiCtrl) => new LoadingUiCtrl(),
             nameof(Puzzle_TitleNFTUiCtrl) => new Puzzle_TitleNFTUiCtrl(),
             nameof(SettingCtrl) => new SettingCtrl(),
+            nameof(PuzzleKeys) => new PuzzleKeys(),
             _ => new ViewScrollModule(),
         };
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
+using Game.Scripts.Common;
 
 namespace Game.Scripts.Puzzle;
 
@@ -18,14 +19,21 @@ public sealed class PuzzleKeys : Component
     /// <summary>The lock on the last slot panel, which is the Slot item's button.</summary>
     public Button? SlotLock;
 
+    private PuzzleItemModule ItemModule => this.Required(Items);
+    private PuzzlePopupModule PopupModule => this.Required(Popups);
+
+    // Keys with nothing to press would do nothing and say nothing: a puzzle built without these fails here.
+    protected override void OnCreated() => _ = (ItemModule, PopupModule);
+
     protected override void OnFrame()
     {
-        if (Items is null || Popups?.IsAnyOpen == true) return;
+        if (PopupModule.IsAnyOpen) return;
+        var items = ItemModule;
         var input = World.Input;
-        if (input.GetKeyDown(Key.Digit1)) PressVisible(Items.Item_Destroy, Items.Item_Destroy_Ads?.SceneObject);
-        else if (input.GetKeyDown(Key.Digit2)) PressVisible(Items.Item_Shuffle, Items.Item_Shuffle_Ads?.SceneObject);
-        else if (input.GetKeyDown(Key.Digit3)) PressVisible(Items.Item_Draw, Items.Item_Draw_Ads?.SceneObject);
-        else if (input.GetKeyDown(Key.S)) PressVisible(Items.Item_Slot_Ads?.SceneObject, SlotLock?.SceneObject);
+        if (input.GetKeyDown(Key.Digit1)) PressVisible(items.Item_Destroy, items.Item_Destroy_Ads?.SceneObject);
+        else if (input.GetKeyDown(Key.Digit2)) PressVisible(items.Item_Shuffle, items.Item_Shuffle_Ads?.SceneObject);
+        else if (input.GetKeyDown(Key.Digit3)) PressVisible(items.Item_Draw, items.Item_Draw_Ads?.SceneObject);
+        else if (input.GetKeyDown(Key.S)) PressVisible(items.Item_Slot_Ads?.SceneObject, SlotLock?.SceneObject);
         else if (input.GetKeyDown(Key.P)) World.Focus.Submit(SettingButton);
     }
 
