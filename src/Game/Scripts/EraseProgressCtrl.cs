@@ -18,13 +18,18 @@ public sealed class EraseProgressCtrl : Component
 
     public bool IsOpen => Popup is { ActiveInHierarchy: true };
 
-    public void Ask() => Popup?.SetActive(true);
+    private SceneObject QuestionPopup => this.Required(Popup);
 
-    public void Cancel() => Popup?.SetActive(false);
+    // Asked with no question to show, Delete would seem dead: a title built so fails here.
+    protected override void OnCreated() => _ = QuestionPopup;
+
+    public void Ask() => QuestionPopup.SetActive(true);
+
+    public void Cancel() => QuestionPopup.SetActive(false);
 
     public void Erase()
     {
-        Popup?.SetActive(false);
+        QuestionPopup.SetActive(false);
         var store = World.Platform.Settings;
         store.DeleteAll();
         store.Flush();

@@ -28,9 +28,12 @@ public sealed class ShopCtrl : Component
     private WarningModules? _Warning;
     private IInAppStore? _store;
 
+    private WarningModules Guide => this.Required(_Warning);
+
     protected override void OnCreated()
     {
-        _Warning = World.Services.TryGet<WarningModules>();
+        // A purchase the player could not be told of would pass unseen: a shop built without the notice fails here.
+        _Warning = World.Services.Require<WarningModules>();
         bool sold = World.Platform.Store.IsAvailable;
         if (Btt_Buy is not null)
         {
@@ -67,10 +70,10 @@ public sealed class ShopCtrl : Component
     {
         PrefDatas.AddValue(ePrefType.Puzzle_Money, CoinPackCoins);
         MoneyUiCtrl.ApplyAll(World);
-        _Warning?.ApplyGuide("Buy Complete.");
+        Guide.ApplyGuide("Buy Complete.");
     }
 
-    public void BuyFailed() => _Warning?.ApplyGuide("Buy Failed.");
+    public void BuyFailed() => Guide.ApplyGuide("Buy Failed.");
 
     /// <summary>
     /// Credits every pending coin pack and only then acknowledges it. The purchase's id is stored with the raised

@@ -25,6 +25,8 @@ public sealed class WiringTests
         { nameof(ViewScrollModule), "ViewScrollHandle" },
         { nameof(SettingCtrl), nameof(SoundModule) },
         { nameof(PuzzleKeys), "Items" },
+        { nameof(EraseProgressCtrl), "Popup" },
+        { nameof(ShopCtrl), nameof(WarningModules) },
     };
 
     [Theory]
@@ -42,6 +44,8 @@ public sealed class WiringTests
             nameof(Puzzle_TitleNFTUiCtrl) => new Puzzle_TitleNFTUiCtrl(),
             nameof(SettingCtrl) => new SettingCtrl(),
             nameof(PuzzleKeys) => new PuzzleKeys(),
+            nameof(EraseProgressCtrl) => new EraseProgressCtrl(),
+            nameof(ShopCtrl) => new ShopCtrl(),
             _ => new ViewScrollModule(),
         };
 
