@@ -22,6 +22,8 @@ public sealed class GameModules : Component
     /// <summary>The question Delete asks; without one, Delete does nothing rather than wipe unasked.</summary>
     public EraseProgressCtrl? ErasePrompt;
 
+    private WarningModules? _Warning;
+
     protected override void OnAttached() => this.ProvideToWorld();
 
     /// <summary>
@@ -31,6 +33,8 @@ public sealed class GameModules : Component
     protected override void OnCreated()
     {
         if (World.Services.TryGet<NFTLoader>() is null) World.CreateObject("NFTLOADER").AddComponent<NFTLoader>();
+        // Offline, the online scene's button can only say so: a title built without the notice fails here.
+        _Warning = World.Services.Require<WarningModules>();
     }
 
     protected override void OnFirstFrame()
@@ -64,7 +68,7 @@ public sealed class GameModules : Component
     {
         if (!World.Platform.App.IsNetworkReachable)
         {
-            World.Services.TryGet<WarningModules>()?.ApplyGuide(NoNetworkText);
+            this.Required(_Warning).ApplyGuide(NoNetworkText);
             return;
         }
 
