@@ -200,6 +200,7 @@ public sealed partial class World
         }
 
         _components.RemoveAll(c => c.Destroyed);
+        Services.ForgetDestroyed();
     }
 
     private void FinishDestroyTree(SceneObject obj)

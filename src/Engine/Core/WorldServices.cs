@@ -26,7 +26,7 @@ public sealed class WorldServices
     public T? TryGet<T>() where T : class
     {
         if (!_services.TryGetValue(typeof(T), out var service)) return null;
-        if (service is Component { IsDestroyed: true } || service is SceneObject { IsDestroyed: true })
+        if (IsGone(service))
         {
             _services.Remove(typeof(T));
             return null;
@@ -36,6 +36,18 @@ public sealed class WorldServices
     }
 
     public bool Has<T>() where T : class => TryGet<T>() is not null;
+
+    /// <summary>
+    /// Drops every service that was destroyed. A scene's services would otherwise keep the whole destroyed scene
+    /// reachable through their objects until the next scene of their kind replaced them.
+    /// </summary>
+    internal void ForgetDestroyed()
+    {
+        foreach (var (type, service) in _services)
+            if (IsGone(service)) _services.Remove(type);
+    }
+
+    private static bool IsGone(object service) => service is Component { IsDestroyed: true } or SceneObject { IsDestroyed: true };
 
     /// <summary>Withdraws the world's <typeparamref name="T"/> when it is still <paramref name="service"/>.</summary>
     public void Remove<T>(T service) where T : class

@@ -32,4 +32,25 @@ public sealed class ServicesTests
         Assert.Null(services.TryGet<Fade>());
         Assert.Throws<InvalidOperationException>(() => services.Require<Fade>());
     }
+
+    [Fact]
+    public void A_destroyed_service_is_forgotten_so_it_keeps_nothing_of_its_scene_alive()
+    {
+        var world = new HeadlessHost().World;
+        var scene = ProvideAndDestroy(world);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(scene.IsAlive, "the world's services still hold a destroyed scene");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference ProvideAndDestroy(World world)
+    {
+        var root = world.CreateObject("scene");
+        world.Services.Set(root.CreateChild("fade").AddComponent<Fade>());
+        world.Destroy(root);
+        return new WeakReference(root);
+    }
 }

@@ -11,8 +11,11 @@ public sealed class ObjectPool : Component
 {
     public const string ParentName = "Object Pool";
 
-    // The common parent belongs to its scene, so the world's record of it outlives it and must be checked.
-    private sealed record CommonParent(SceneObject Root);
+    // Marks the common parent, which belongs to its scene and goes with it.
+    private sealed class CommonParent : Component
+    {
+        protected override void OnAttached() => this.ProvideToWorld();
+    }
 
     public SceneObject? Source;
     public List<SceneObject> ObjectList = new();
@@ -20,8 +23,7 @@ public sealed class ObjectPool : Component
     /// <summary>The common parent of the running world's pools, or null when there is none yet or it has gone with its scene.</summary>
     public static SceneObject? Parent => World.CurrentOrNull is { } world ? ParentIn(world) : null;
 
-    private static SceneObject? ParentIn(World world) =>
-        world.Services.TryGet<CommonParent>() is { Root: var root } && root.IsAlive() ? root : null;
+    private static SceneObject? ParentIn(World world) => world.Services.TryGet<CommonParent>()?.SceneObject;
 
     /// <summary>Makes a pool named <paramref name="name"/> under the common parent, with <paramref name="PoolSize"/> idle copies.</summary>
     public static ObjectPool Create(SceneObject resource, string name, int PoolSize) => Create(World.Current, resource, name, PoolSize);
@@ -29,7 +31,7 @@ public sealed class ObjectPool : Component
     /// <summary>Makes a pool of <paramref name="world"/> named <paramref name="name"/> under its common parent.</summary>
     public static ObjectPool Create(World world, SceneObject resource, string name, int PoolSize)
     {
-        var parent = ParentIn(world) ?? world.Services.Set(new CommonParent(world.CreateObject(ParentName))).Root;
+        var parent = ParentIn(world) ?? world.CreateObject(ParentName).AddComponent<CommonParent>().SceneObject;
 
         var pool = world.CreateObject(name, parent).AddComponent<ObjectPool>();
         pool.Init(resource, PoolSize);
