@@ -72,9 +72,9 @@ public sealed partial class PuzzleTileModule : Component
 
         MaskLine?.SetActive(puzzle.CurType == eTileType.Move);
         ShowRoundMarker(puzzle.LevelIdx, puzzle.Levels.Length);
-        if (puzzle.LevelIdx > 0) _GameModule?.GetWarning()?.ApplyGuide("Level Up!!");
+        if (puzzle.LevelIdx > 0) Controller.GetWarning().ApplyGuide("Level Up!!");
         else if (puzzle.TileIconSize == 1) AnnounceBonusStage();
-        else _GameModule?.GetWarning()?.ApplyGuide("Ready");
+        else Controller.GetWarning().ApplyGuide("Ready");
         if (NextLevelTMP is not null) NextLevelTMP.Text = "Stage" + PrefDatas.GetValue(ePrefType.Puzzle_StageLevel).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
         SelectedTileList.Clear();
@@ -197,7 +197,7 @@ public sealed partial class PuzzleTileModule : Component
             foreach (var child in TempParent.Children.ToArray()) World.Destroy(child);
         SelectedTileList.Clear();
         TempTileList.Clear();
-        _GameModule?.Init();
+        Controller.Init();
         SlotOffset = 1;
     }
 
