@@ -10,12 +10,11 @@ namespace Game.Tests.Scenes;
 
 public sealed class SceneWorldTests
 {
-    // The puzzle is not among them yet: its effects pool is made in the thread's current world when the puzzle's
-    // effects module is created.
     public static TheoryData<string> Scenes =>
     [
         eSceneType.Scene_Title.ToString(),
         eSceneType.Scene_HLGL.ToString(),
+        eSceneType.Scene_Puzzle.ToString(),
         GalleryScene.Name,
         FaultScene.Name,
     ];
