@@ -10,9 +10,11 @@ public static class ArtCatalogue
 {
     private static readonly Lazy<(IReadOnlyList<PictureRecipe> Pictures, IReadOnlyList<SoundRecipe> Sounds)> All = new(() =>
     {
+        // The largest pieces first (the sky and its backdrops, then the cats' parts): the start-up paints in this
+        // order, and a long piece taken last would keep one painter busy after the others have run dry.
         PictureRecipe[] pictures =
         [
-            .. TilePictures.Pictures, .. InterfaceArt.Pictures, .. CatPictures.Pictures, .. SpaceArt.Pictures,
+            .. SpaceArt.Pictures, .. CatPictures.Pictures, .. TilePictures.Pictures, .. InterfaceArt.Pictures,
             .. TitleIcons.Pictures, .. CollectionArt.Pictures, .. Type.GameType.Pictures, .. Type.Logotype.Pictures,
         ];
         SoundRecipe[] sounds = [.. GameSounds.Sounds];
