@@ -30,6 +30,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly GpuTextures _gpu = new();
     private readonly TextureCache _textures;
     private readonly Func<Engine.Graphics.PixelImage, bool> _isOpaque;
+    private readonly Func<Engine.Graphics.PixelImage, bool> _mayCover;
     private readonly QuadBatch _quads;
     private readonly TextRenderer _text;
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
@@ -50,6 +51,7 @@ public sealed class DrawListRenderer : IDisposable
         _device = device;
         _textures = new TextureCache(device, _gpu);
         _isOpaque = _textures.IsOpaque;
+        _mayCover = image => !_textures.IsCurrent(image) || _textures.IsOpaque(image);
         _quads = new QuadBatch(device, _gpu, _textures);
         _text = new TextRenderer(fonts.Main, fonts.Korean, _quads);
     }
@@ -83,7 +85,7 @@ public sealed class DrawListRenderer : IDisposable
         // bars is a clear, which costs a fraction of drawing it.
         var commands = list.Commands;
         var screenSize = box.GameSize;
-        int first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
+        int first = FindCover(commands, screenSize);
         Prepare(commands, first);
         // A cover only uploaded now (the first frame of a scene) is known to be opaque only now.
         if (first < 0) first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
@@ -133,6 +135,26 @@ public sealed class DrawListRenderer : IDisposable
         Flush();
         DrawCalls = _quads.DrawCalls;
         _framesRendered++;
+    }
+
+    /// <summary>
+    /// The last command that hides the whole screen. A full-screen picture not uploaded yet (the backdrop of a scene's
+    /// first frame) may be one: it goes up first, so that what lies under it waits for later frames instead of being
+    /// uploaded, and its text laid out, in this one.
+    /// </summary>
+    private int FindCover(ReadOnlySpan<DrawCommand> commands, System.Numerics.Vector2 screenSize)
+    {
+        int first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
+        for (int tries = 0; tries < 2; tries++)
+        {
+            int candidate = ScreenCover.LastCovering(commands, screenSize, _mayCover);
+            if (candidate <= first || commands[candidate].Image is not { } image || _textures.IsCurrent(image)) break;
+            _textures.Get(image);
+            _textures.FinishUploads();
+            first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
+        }
+
+        return first;
     }
 
     /// <summary>

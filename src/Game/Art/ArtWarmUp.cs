@@ -29,18 +29,21 @@ public enum ArtOrigin
 public static class ArtWarmUp
 {
     private static readonly Lock Gate = new();
+    private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(1);
     private static Task<ArtOrigin>? _started;
 
     /// <summary>
     /// Makes the art ready for every world of the process and installs it. The first call decides where the cache
-    /// is; later calls share its work, as the art does.
+    /// is; later calls share its work, as the art does. Art that has to be made waits for <paramref name="windowShown"/>
+    /// (the window's first frame), for a second at most: painted beside the window's creation, even by two threads,
+    /// it delayed the first frame by half. Reading it from the cache does not wait.
     /// </summary>
-    public static Task<ArtOrigin> Start(string? cacheFolder = null, ILog? log = null)
+    public static Task<ArtOrigin> Start(string? cacheFolder = null, ILog? log = null, Task? windowShown = null)
     {
         lock (Gate)
             return _started ??= Task.Run(() =>
             {
-                var (source, origin, kept) = Prepare(cacheFolder, log ?? new ConsoleLog());
+                var (source, origin, kept) = Prepare(cacheFolder, log ?? new ConsoleLog(), windowShown);
                 ArtShelf.Use(source);
                 // Once the file is written, pictures not yet shown come from it and what was drawn can go.
                 kept.ContinueWith(t =>
@@ -62,7 +65,7 @@ public static class ArtWarmUp
     /// once and written to the cache on another thread: <c>Kept</c> gives the written file to read from, or null
     /// when there was nothing to write or the folder refused it.
     /// </summary>
-    internal static (IArtSource Source, ArtOrigin Origin, Task<ArtCacheFile?> Kept) Prepare(string? cacheFolder, ILog log)
+    internal static (IArtSource Source, ArtOrigin Origin, Task<ArtCacheFile?> Kept) Prepare(string? cacheFolder, ILog log, Task? windowShown = null)
     {
         string key = ArtKey.Current;
         var nothingKept = Task.FromResult<ArtCacheFile?>(null);
@@ -75,6 +78,7 @@ public static class ArtWarmUp
             if (refusal != ArtCacheFile.NoneYet) log.Log($"The art cache is made again: {refusal}.");
         }
 
+        windowShown?.Wait(WindowWait);
         var made = Make();
         if (cacheFolder is null) return (made, ArtOrigin.MadeInMemory, nothingKept);
         return (made, ArtOrigin.Made, Task.Run(() => Keep(cacheFolder, key, made, log)));

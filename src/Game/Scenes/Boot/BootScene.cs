@@ -20,31 +20,46 @@ public static class BootScene
 
     public static void Build(World world, string next)
     {
+        // Under the sky, where pictures are uploaded without being drawn.
+        var under = Ui.Screen(world, "Canvas_BootUnder", -1);
         var screen = Ui.Screen(world, "Canvas_Boot", 0);
         Ui.Fill(screen, "Sky").AddComponent(new Image { Color = Night });
         Ui.Label(screen, "Name", "Whisker Tiles", new Vector2(1000, 160), new Vector2(0, 80), 120, Gold);
         var dots = Ui.Label(screen, "Dots", "", new Vector2(400, 80), new Vector2(0, -60), 70, Palette.Cream);
-        screen.AddComponent(new BootCtrl { Next = next, Dots = dots });
+        screen.AddComponent(new BootCtrl { Next = next, Dots = dots, Under = under });
     }
 }
 
-/// <summary>Waits for the art and a rehearsal of the next scene, counting the wait in dots, then opens the next scene.</summary>
+/// <summary>
+/// Waits for the art and a rehearsal of the next scene, counting the wait in dots; then, while the splash still
+/// shows, has the next scene's first pictures uploaded under it and its catalogue read, and opens the next scene.
+/// </summary>
 public sealed class BootCtrl : Component
 {
+    // The frames the next scene's first pictures are held under the splash: the renderer uploads a few milliseconds'
+    // worth a frame and at least one picture, and the backdrop takes a frame of its own.
+    private const int HoldFrames = 3;
+
     public string Next = "";
     public TextLabel? Dots;
-    private Task? _warmUp;
+    public SceneObject? Under;
+    private Task<IReadOnlyList<PixelImage>>? _warmUp;
+    private int _ready;
 
-    // Begun on the first frame, not when the scene is made: the scene is made before the window opens, and the art
-    // would take the cores the window's creation needs.
-    protected override void OnFirstFrame() =>
+    private readonly TaskCompletionSource _shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // Begun as soon as the scene exists, before the window opens: reading the art from the cache and the rehearsal
+    // take a thread each and are mostly done by the first frame; art made afresh waits for that frame.
+    protected override void OnCreated() =>
         _warmUp = WarmUp(World.Platform);
 
+    protected override void OnFirstFrame() => _shown.TrySetResult();
+
     // The rehearsal comes after the art: the scene it builds takes the art as the real one will, from the shelf.
-    private async Task WarmUp(Engine.Platform.PlatformServices platform)
+    private async Task<IReadOnlyList<PixelImage>> WarmUp(Engine.Platform.PlatformServices platform)
     {
-        await ArtWarmUp.Start(platform.CacheFolder, platform.Log);
-        await SceneRehearsal.Start(Next, platform.Resources);
+        await ArtWarmUp.Start(platform.CacheFolder, platform.Log, _shown.Task);
+        return await SceneRehearsal.Start(Next, platform.Resources);
     }
 
     protected override void OnFrame()
@@ -53,7 +68,28 @@ public sealed class BootCtrl : Component
         if (_warmUp is not { IsCompleted: true } done) return;
         // A drawing fault is a bug of ours; surface it rather than open a scene with missing pictures.
         if (done.IsFaulted) throw done.Exception!.GetBaseException();
+        // One thing a frame, so that none of them lengthens a frame of the splash by much: the catalogue read, the
+        // next scene's first pictures put where the renderer uploads them, a few frames for the uploads, the scene.
+        switch (++_ready)
+        {
+            case 1:
+                GameSetup.EnsureLoader(World);
+                return;
+            case 2:
+                Hold(done.Result);
+                return;
+            case < 2 + HoldFrames:
+                return;
+        }
+
         World.Scenes.Load(Next);
         _warmUp = null;
+    }
+
+    private void Hold(IReadOnlyList<PixelImage> pictures)
+    {
+        if (Under is null) return;
+        foreach (var picture in pictures)
+            Ui.Picture(Under, "Upload", new Sprite("Upload", picture), Vector2.One, Vector2.Zero);
     }
 }
