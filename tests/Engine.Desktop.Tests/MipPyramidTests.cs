@@ -33,6 +33,31 @@ public sealed class MipPyramidTests
         Assert.Throws<ArgumentOutOfRangeException>(() => pyramid.Write(6, 6, 4, 4, new byte[64]));
     }
 
+    [Fact]
+    public void Without_its_full_size_level_a_pyramid_makes_the_same_shrunken_levels_from_each_block()
+    {
+        var kept = new MipPyramid(32, 16);
+        var lean = new MipPyramid(32, 16, keepsTop: false);
+        var random = new Random(3);
+        foreach (var (x, y, w, h) in new[] { (8, 0, 8, 8), (0, 8, 16, 8), (24, 2, 6, 14) })
+        {
+            var block = new byte[w * h * 4];
+            random.NextBytes(block);
+            kept.Write(x, y, w, h, block);
+            lean.Write(x, y, w, h, block);
+        }
+
+        var keptChanges = new List<(int, PixelRect)>();
+        var leanChanges = new List<(int, PixelRect)>();
+        kept.Rebuild((level, rect) => keptChanges.Add((level, rect)));
+        lean.Rebuild((level, rect) => leanChanges.Add((level, rect)));
+        Assert.Equal(keptChanges.Skip(1), leanChanges);
+        for (int level = 1; level < kept.LevelCount; level++) Assert.Equal(kept.Level(level).ToArray(), lean.Level(level).ToArray());
+
+        Assert.Throws<ArgumentException>(() => lean.Write(3, 0, 4, 4, new byte[64]));
+        Assert.Throws<InvalidOperationException>(() => lean.CopyOut(0, new PixelRect(0, 0, 2, 2), new byte[16]));
+    }
+
     private static byte[] Pixel(MipPyramid pyramid, int level, int x, int y)
     {
         int w = pyramid.SizeOf(level).Width;

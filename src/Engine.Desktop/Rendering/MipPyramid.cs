@@ -35,7 +35,12 @@ public sealed class MipPyramid
     private readonly (int W, int H)[] _sizes;
     private PixelRect _dirty;
 
-    public MipPyramid(int width, int height)
+    /// <param name="keepsTop">
+    /// False for a texture whose full-size pixels go to the GPU as they are written (an atlas page, 16 MB each): only
+    /// the shrunken levels are kept, each written block's first one made from the block itself, which is exact for
+    /// blocks on even coordinates.
+    /// </param>
+    public MipPyramid(int width, int height, bool keepsTop = true)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs a positive size.");
         var sizes = new List<(int, int)>();
@@ -47,8 +52,12 @@ public sealed class MipPyramid
 
         _sizes = sizes.ToArray();
         _levels = new byte[_sizes.Length][];
-        for (int i = 0; i < _sizes.Length; i++) _levels[i] = new byte[_sizes[i].W * _sizes[i].H * 4];
+        KeepsTop = keepsTop || _sizes.Length == 1;
+        for (int i = 0; i < _sizes.Length; i++) _levels[i] = i == 0 && !KeepsTop ? [] : new byte[_sizes[i].W * _sizes[i].H * 4];
     }
+
+    /// <summary>Whether the full-size pixels are kept; when not, <see cref="Rebuild"/> reports the shrunken levels only.</summary>
+    public bool KeepsTop { get; }
 
     public int LevelCount => _levels.Length;
     public int Width => _sizes[0].W;
@@ -64,10 +73,39 @@ public sealed class MipPyramid
     {
         if (x < 0 || y < 0 || x + width > Width || y + height > Height)
             throw new ArgumentOutOfRangeException(nameof(x), "The block reaches outside the texture.");
-        var top = _levels[0];
-        for (int row = 0; row < height; row++)
-            rgba.Slice(row * width * 4, width * 4).CopyTo(top.AsSpan(((y + row) * Width + x) * 4, width * 4));
+        if (KeepsTop)
+        {
+            var top = _levels[0];
+            for (int row = 0; row < height; row++)
+                rgba.Slice(row * width * 4, width * 4).CopyTo(top.AsSpan(((y + row) * Width + x) * 4, width * 4));
+        }
+        else
+        {
+            if (((x | y | width | height) & 1) != 0)
+                throw new ArgumentException("Without its full-size level a texture takes blocks on even coordinates only.", nameof(x));
+            ShrinkBlock(rgba, x, y, width, height);
+        }
+
         _dirty = _dirty.Union(new PixelRect(x, y, width, height));
+    }
+
+    // The first shrunken level under a block, from the block's own pixels: on even coordinates each texel there
+    // averages four of them and nothing else.
+    private void ShrinkBlock(ReadOnlySpan<byte> rgba, int x, int y, int width, int height)
+    {
+        int dw = _sizes[1].W;
+        var dst = _levels[1];
+        for (int by = 0; by < height / 2; by++)
+        {
+            int r0 = 2 * by * width * 4, r1 = r0 + width * 4;
+            int o = ((y / 2 + by) * dw + x / 2) * 4;
+            for (int bx = 0; bx < width / 2; bx++, o += 4)
+            {
+                int a = r0 + 8 * bx, c = r1 + 8 * bx;
+                for (int ch = 0; ch < 4; ch++)
+                    dst[o + ch] = (byte)((rgba[a + ch] + rgba[a + 4 + ch] + rgba[c + ch] + rgba[c + 4 + ch] + 2) >> 2);
+            }
+        }
     }
 
     /// <summary>
@@ -79,12 +117,13 @@ public sealed class MipPyramid
         if (_dirty.IsEmpty) return;
         var rect = _dirty;
         _dirty = default;
-        changed(0, rect);
+        if (KeepsTop) changed(0, rect);
         for (int level = 1; level < _levels.Length; level++)
         {
             var (w, h) = _sizes[level];
             rect = rect.Halved(w, h);
-            Shrink(level, rect);
+            // Without the full-size pixels the first level was made as each block was written.
+            if (KeepsTop || level > 1) Shrink(level, rect);
             changed(level, rect);
         }
     }
@@ -92,6 +131,7 @@ public sealed class MipPyramid
     /// <summary>Copies one level's rectangle into a tight buffer, as texture uploads take it.</summary>
     public void CopyOut(int level, in PixelRect rect, Span<byte> into)
     {
+        if (level == 0 && !KeepsTop) throw new InvalidOperationException("This texture's full-size pixels are not kept.");
         int w = _sizes[level].W;
         var source = _levels[level];
         for (int row = 0; row < rect.Height; row++)

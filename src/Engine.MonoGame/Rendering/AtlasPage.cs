@@ -18,15 +18,16 @@ internal sealed class AtlasPage : IDisposable
     {
         _textures = textures;
         Packer = new ShelfPacker(size, size, alignment);
-        _pixels = new MipPyramid(size, size);
+        // The full-size pixels go straight to the texture; the CPU keeps only the shrunken levels it remakes.
+        _pixels = new MipPyramid(size, size, keepsTop: false);
+        _texture = MipUploads.Create(device, _pixels);
+        TextureId = textures.Add(_texture);
 
         Packer.TryAllocate(alignment, alignment, out var white);
         Span<byte> pixels = stackalloc byte[white.Width * white.Height * 4];
         pixels.Fill(255);
-        _pixels.Write(white.X, white.Y, white.Width, white.Height, pixels);
-        _texture = MipUploads.Create(device, _pixels);
-        _pixels.Rebuild(static (_, _) => { });
-        TextureId = textures.Add(_texture);
+        Write(white.X, white.Y, white.Width, white.Height, pixels);
+        RefreshMips();
         // The middle of the block: plain quads have constant coordinates, so they sample the full-size level only.
         WhiteUv = new Vector2((white.X + white.Width * 0.5f) / size, (white.Y + white.Height * 0.5f) / size);
     }
@@ -39,8 +40,11 @@ internal sealed class AtlasPage : IDisposable
     /// <summary>Only the white block is left.</summary>
     public bool HoldsNoPictures => Packer.Live <= 1;
 
-    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> premultiplied) =>
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<byte> premultiplied)
+    {
+        MipUploads.UploadTop(_texture, x, y, width, height, premultiplied);
         _pixels.Write(x, y, width, height, premultiplied);
+    }
 
     /// <summary>Remakes the shrunken levels once for all the writes of a frame, and uploads only what they changed.</summary>
     public void RefreshMips()

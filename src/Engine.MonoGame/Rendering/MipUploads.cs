@@ -17,14 +17,43 @@ internal static class MipUploads
         return texture;
     }
 
-    /// <summary>Uploads every level of a pyramid of the texture's size.</summary>
+    /// <summary>Uploads every level of a pyramid of the texture's size; a full-size level not kept starts transparent.</summary>
     public static void Replace(Texture2D texture, MipPyramid pyramid)
     {
-        for (int level = 0; level < pyramid.LevelCount; level++)
+        if (!pyramid.KeepsTop) Clear(texture, pyramid.Width, pyramid.Height);
+        for (int level = pyramid.KeepsTop ? 0 : 1; level < pyramid.LevelCount; level++)
         {
             var (w, h) = pyramid.SizeOf(level);
             Upload(texture, pyramid, level, new PixelRect(0, 0, w, h));
         }
+    }
+
+    /// <summary>Sends a block of full-size pixels straight to the texture.</summary>
+    public static void UploadTop(Texture2D texture, int x, int y, int width, int height, ReadOnlySpan<byte> premultiplied)
+    {
+        int bytes = width * height * 4;
+        var scratch = Scratch(bytes);
+        premultiplied[..bytes].CopyTo(scratch);
+        texture.SetData(0, new XnaRectangle(x, y, width, height), scratch, 0, bytes);
+    }
+
+    // In bands, so that a page's first upload needs no buffer of its whole size.
+    private static void Clear(Texture2D texture, int width, int height)
+    {
+        int rows = Math.Max(1, Math.Min(height, (1 << 20) / (width * 4)));
+        var zeros = Scratch(rows * width * 4);
+        Array.Clear(zeros, 0, rows * width * 4);
+        for (int y = 0; y < height; y += rows)
+        {
+            int band = Math.Min(rows, height - y);
+            texture.SetData(0, new XnaRectangle(0, y, width, band), zeros, 0, band * width * 4);
+        }
+    }
+
+    private static byte[] Scratch(int bytes)
+    {
+        if (_scratch is null || _scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, 4096)];
+        return _scratch;
     }
 
     public static void Refresh(Texture2D texture, MipPyramid pyramid)
@@ -45,8 +74,8 @@ internal static class MipUploads
     private static void Upload(Texture2D texture, MipPyramid pyramid, int level, PixelRect rect)
     {
         int bytes = rect.Width * rect.Height * 4;
-        if (_scratch is null || _scratch.Length < bytes) _scratch = new byte[Math.Max(bytes, 4096)];
-        pyramid.CopyOut(level, rect, _scratch);
-        texture.SetData(level, new XnaRectangle(rect.X, rect.Y, rect.Width, rect.Height), _scratch, 0, bytes);
+        var scratch = Scratch(bytes);
+        pyramid.CopyOut(level, rect, scratch);
+        texture.SetData(level, new XnaRectangle(rect.X, rect.Y, rect.Width, rect.Height), scratch, 0, bytes);
     }
 }
