@@ -29,6 +29,7 @@ public static class MonoGameHost
     private static void PrepareSdl()
     {
         Sdl.EnsureLoaded();
+        SoftwareGl.LimitThreads();
         // A click on a window that is not focused is still a click: a tap-driven game must not eat the first one.
         Sdl.SetHint("SDL_MOUSE_FOCUS_CLICKTHROUGH", "1");
         // Windows: window coordinates in pixels, so the framebuffer is drawn at the screen's own resolution.
