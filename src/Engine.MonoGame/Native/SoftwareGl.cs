@@ -5,14 +5,15 @@ namespace Engine.MonoGame.Native;
 
 /// <summary>
 /// Mesa's software rasteriser (llvmpipe), which draws for a desktop without a GPU driver, starts a rendering thread
-/// per core. Past a few, the hand-offs between them each frame cost more than the sharing saves: the title at 60 fps
-/// took 1.02 cores with fifteen threads and 0.90 with six, while the largest board's frame stayed under 8 ms. Mesa
-/// reads the count when the GL context is made, so it is set before the window; a count the user set is kept.
+/// per core. Past a few, the hand-offs between them each frame cost more than the sharing saves: on fifteen cores the
+/// title at 60 fps took 1.1–1.3 cores with a thread each and 0.9–1.0 with four, while the largest board's frame,
+/// unpaced, stayed under 11 ms. Mesa reads the count when the GL context is made, so it is set before the window; a
+/// count the user set is kept.
 /// </summary>
 internal static partial class SoftwareGl
 {
     private const string ThreadsVariable = "LP_NUM_THREADS";
-    private const int MostThreads = 6;
+    private const int MostThreads = 4;
 
     public static void LimitThreads()
     {
