@@ -8,8 +8,12 @@ public sealed class GameRandom
 {
     private readonly Random _random;
 
+    // The one place System.Random is made: every other stream goes through this type, so a seed given here
+    // repeats a run.
+#pragma warning disable RS0030
     public GameRandom() => _random = new Random();
     public GameRandom(int seed) => _random = new Random(seed);
+#pragma warning restore RS0030
 
     /// <summary>A real in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
     public float Range(float min, float max)
@@ -24,4 +28,16 @@ public sealed class GameRandom
 
     /// <summary>A real in [0, 1].</summary>
     public float Value => Range(0f, 1f);
+
+    // The draws below are System.Random's own, for code whose fixed seeds must keep giving the numbers they gave
+    // (the solver's keys and deals, the drawn sky's stars).
+
+    /// <summary>A real in [0, 1), full double precision.</summary>
+    public double NextDouble() => _random.NextDouble();
+
+    /// <summary>An integer in [0, <paramref name="max"/>).</summary>
+    public int Next(int max) => _random.Next(max);
+
+    /// <summary>A non-negative 64-bit integer below <see cref="long.MaxValue"/>.</summary>
+    public long NextInt64() => _random.NextInt64();
 }

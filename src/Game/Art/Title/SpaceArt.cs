@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Graphics;
 using Game.Art.Cache;
 using Game.Art.Pictures;
@@ -69,7 +70,7 @@ public static class SpaceArt
             Color.FromHex(0xFF9FB8, 0.35f), Color.FromHex(0xFF9FB8, 0f)));
         c.Fill(Shapes.Ellipse(w * 0.2f, h * 0.3f, w * 0.5f, h * 0.12f).Rotated(-0.5f, V(w * 0.2f, h * 0.3f)),
             Paint.Radial(V(w * 0.2f, h * 0.3f), w * 0.5f, Color.FromHex(0x8C8FF0, 0.18f), Color.FromHex(0x8C8FF0, 0f)));
-        var random = new Random(7);
+        var random = new GameRandom(7);
         for (int i = 0; i < 170; i++)
         {
             float x = (float)random.NextDouble() * w, y = (float)random.NextDouble() * h;

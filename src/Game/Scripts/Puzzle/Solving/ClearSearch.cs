@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 
 namespace Game.Scripts.Puzzle.Solving;
 
@@ -394,7 +395,7 @@ public sealed class ClearSearch(LostTable table)
 
     private static ulong[] Keys(int count, int seed)
     {
-        var random = new Random(seed);
+        var random = new GameRandom(seed);
         var keys = new ulong[count];
         for (int i = 0; i < count; i++)
             keys[i] = (ulong)random.NextInt64() ^ (ulong)random.NextInt64() << 32;

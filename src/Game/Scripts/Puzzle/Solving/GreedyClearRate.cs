@@ -1,3 +1,4 @@
+using Engine.Core;
 using Game.Scripts.Puzzle.Layouts;
 
 namespace Game.Scripts.Puzzle.Solving;
@@ -19,7 +20,7 @@ public static class GreedyClearRate
         Parallel.For(0, games, game =>
         {
             var certifier = certifiers.Value!;
-            var random = new Random(unchecked(seed * 1_000_003 + game * 7919));
+            var random = new GameRandom(unchecked(seed * 1_000_003 + game * 7919));
             foreach (var sub in tiles)
             {
                 CertifiedDeal deal = certifier.Deal(sub, icons, random.Next);
