@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Input;
 using Engine.Platform;
@@ -28,6 +29,24 @@ public sealed class HeadlessHost
     public void Step(int steps = 1) => World.Step(steps);
 
     public void RunFor(float seconds) => World.RunFor(seconds);
+
+    /// <summary>
+    /// Steps until <paramref name="condition"/> holds, checked before each step, and returns the steps taken. A
+    /// condition that never comes fails after <paramref name="maxSeconds"/> of game time, naming itself, where a
+    /// bare loop would hang the test run.
+    /// </summary>
+    public int StepUntil(Func<bool> condition, float maxSeconds, [CallerArgumentExpression(nameof(condition))] string? what = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(maxSeconds);
+        int limit = (int)MathF.Round(maxSeconds / World.StepSeconds);
+        for (int steps = 0; ; steps++)
+        {
+            if (condition()) return steps;
+            if (steps == limit)
+                throw new TimeoutException($"Still not true after {maxSeconds:0.###} s of game time ({limit} steps): {what}");
+            Step();
+        }
+    }
 
     /// <summary>Presses and releases at a point in game units, one step each.</summary>
     public void Tap(Vector2 position)
