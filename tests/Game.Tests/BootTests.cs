@@ -1,13 +1,11 @@
 using System.Text.Json;
-using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Platform;
 using Engine.Settings;
-using Game.Resources;
 using Game.Scripts;
 using Game.Scripts.Puzzle;
-using Game.Tests.Title;
+using Game.Tests.Version;
 
 namespace Game.Tests;
 
@@ -32,15 +30,7 @@ public sealed class BootTests : IDisposable
         var log = new MemoryLog();
         var store = new FileSettingsStore(Path.Combine(_folder, FileSettingsStore.DefaultFileName), log);
         var events = new EventLogAnalytics(Path.Combine(_folder, EventLogAnalytics.DefaultFileName), log);
-        var host = new HeadlessHost(new PlatformServices
-        {
-            Settings = store,
-            Resources = EmbeddedResources.Shipped,
-            App = new FixedAppInfo { Version = "1.0" },
-            Http = new CannedHttp("1.0"),
-            Analytics = events,
-            Log = log,
-        }, options: GameOptions.Engine);
+        var host = HeadlessHost.ForGame(store, app: new FixedAppInfo { Version = "1.0" }, http: new FakeHttpClient("1.0"), analytics: events, log: log);
         var world = host.World;
         // The right arrow clears a sub-level only with the developers' keys on; a player's arrows move the focus.
         DeveloperKeys.Enable(world);

@@ -1,10 +1,7 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Hosting;
-using Engine.Platform;
 using Engine.Settings;
 using Game;
-using Game.Resources;
 using Game.Scripts;
 using Game.Scripts.Puzzle;
 
@@ -26,7 +23,7 @@ internal static class Layouts
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
-        var host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: Game.GameOptions.Engine);
+        var host = HeadlessHost.ForGame(settings);
         GameSetup.RegisterScenes(host.World);
         GameSetup.EnsureLoader(host.World);
         host.World.Scenes.Load("Scene_Puzzle");

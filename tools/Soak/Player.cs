@@ -2,13 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
-using Engine.Platform;
 using Engine.Settings;
 using Engine.UI;
 using Game;
-using Game.Resources;
 using Game.Scripts;
-using Game.Scripts.Common;
 using Game.Scripts.NFT;
 using Game.Scripts.Puzzle;
 
@@ -27,13 +24,7 @@ internal sealed class Player
     {
         Random = new Random(seed);
         Settings = new MemorySettingsStore();
-        Host = new HeadlessHost(new PlatformServices
-        {
-            Settings = Settings,
-            Resources = EmbeddedResources.Shipped,
-            App = new FixedAppInfo(),
-            Log = new MemoryLog(),
-        }, seed, options: Game.GameOptions.Engine);
+        Host = HeadlessHost.ForGame(Settings, seed: seed);
         // The bot clears a stage it keeps losing with the right arrow, a developers' key.
         DeveloperKeys.Enable(World);
         GameSetup.Start(World);

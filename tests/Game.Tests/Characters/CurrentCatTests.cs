@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
-using Engine.Platform;
 using Engine.Settings;
-using Game.Resources;
 using Game.Scenes.Common;
 using Game.Scripts;
 using Game.Scripts.NFT;
@@ -15,7 +13,7 @@ public sealed class CurrentCatTests
     public void The_current_cat_loader_dresses_its_character_in_the_stored_cats_look()
     {
         var settings = new MemorySettingsStore();
-        var host = new HeadlessHost(new PlatformServices { Settings = settings, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
+        var host = HeadlessHost.ForGame(settings);
         var loader = GameSetup.EnsureLoader(host.World);
         var cat = loader.AllNFTList[NFTLoader.GiftNumber];
         settings.SetInt(PrefDatas.Pref_NFT_Current_Key, cat.Number);

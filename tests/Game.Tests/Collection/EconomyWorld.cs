@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Settings;
 using Engine.UI;
-using Game.Resources;
 using Game.Scripts;
 using Game.Scripts.Characters;
 using Game.Scripts.Common;
@@ -65,14 +64,7 @@ internal sealed class EconomyWorld
         if (settings is not null) Settings = settings;
         if (coins >= 0) Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Money_Key, coins);
         if (store is ScriptedStore scripted) scripted.Acknowledges = acknowledge;
-        Host = new HeadlessHost(new PlatformServices
-        {
-            Settings = Settings,
-            Resources = EmbeddedResources.Shipped,
-            Audio = Audio,
-            Store = store ?? new NullInAppStore(),
-            Log = new MemoryLog(),
-        }, seed, options: GameOptions.Engine);
+        Host = HeadlessHost.ForGame(Settings, audio: Audio, store: store, seed: seed);
         GameSetup.Start(World);
         Host.RunFor(4f);
     }

@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Settings;
-using Engine.UI;
 using Game.Resources;
 using Game.Scripts;
 using Game.Scripts.Common;
@@ -31,7 +30,7 @@ public sealed class StoreNoticeTests : IDisposable
         public Game(string storePath)
         {
             Store = new FileSettingsStore(storePath, new MemoryLog());
-            Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
+            Host = HeadlessHost.ForGame(Store);
             GameSetup.Start(Host.World);
         }
 

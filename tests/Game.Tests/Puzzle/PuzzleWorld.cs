@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text;
 using Engine.Audio;
 using Engine.Core;
@@ -25,14 +24,7 @@ internal sealed class PuzzleWorld
 
     private PuzzleWorld(FixtureResources resources, int stage, eNFTRank rank, bool developerKeys)
     {
-        Host = new HeadlessHost(new PlatformServices
-        {
-            Settings = Settings,
-            Resources = resources,
-            Audio = Audio,
-            Analytics = Analytics,
-            Log = new MemoryLog(),
-        }, options: GameOptions.Engine);
+        Host = HeadlessHost.ForGame(Settings, resources, Audio, analytics: Analytics);
         Settings.SetInt(PrefDatas.Pref_PuzzleLevel_Stage_Key, stage);
         // Most tests skip sub-levels with the developers' right arrow.
         if (developerKeys) DeveloperKeys.Enable(World);

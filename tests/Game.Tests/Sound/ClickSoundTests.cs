@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Settings;
 using Engine.UI;
 using Game.Scenes.Common;
 using Game.Scripts.Sound;
@@ -14,7 +13,7 @@ public sealed class ClickSoundTests
     private static (HeadlessHost Host, RecordingAudioOutput Output) Make(bool title, bool puzzle)
     {
         var output = new RecordingAudioOutput();
-        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NullResources(), Audio = output }, options: GameOptions.Engine);
+        var host = HeadlessHost.ForGame(resources: new NullResources(), audio: output);
         if (title) CommonSceneParts.AddTitleSound(host.World, name => TestScreen.Clip("title " + name));
         if (puzzle) CommonSceneParts.AddPuzzleSound(host.World, name => TestScreen.Clip("puzzle " + name));
         return (host, output);

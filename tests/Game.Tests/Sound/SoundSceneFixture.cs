@@ -31,7 +31,7 @@ internal sealed class SoundSceneFixture
     {
         seed?.Invoke(Store);
         _clips = clips ?? (name => TestScreen.Clip(name));
-        Host = new HeadlessHost(new PlatformServices { Settings = Store, Resources = new NoResources(), Audio = audio ?? Output, Log = new MemoryLog() }, options: GameOptions.Engine);
+        Host = HeadlessHost.ForGame(Store, new NoResources(), audio ?? Output);
         World.Scenes.Register(Scene, _ => Build());
         World.Scenes.Load(Scene);
     }

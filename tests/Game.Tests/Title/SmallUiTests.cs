@@ -15,13 +15,7 @@ public sealed class SmallUiTests
     private static (HeadlessHost Host, SceneObject Canvas, MemorySettingsStore Store) Screen(string language = "English", MemorySettingsStore? store = null)
     {
         store ??= new MemorySettingsStore();
-        var host = new HeadlessHost(new PlatformServices
-        {
-            Settings = store,
-            Resources = new NoResources(),
-            App = new FixedAppInfo { SystemLanguage = language },
-            Log = new MemoryLog(),
-        }, options: GameOptions.Engine);
+        var host = HeadlessHost.ForGame(store, new NoResources(), app: new FixedAppInfo { SystemLanguage = language });
         return (host, TestScreen.AddCanvas(host.World), store);
     }
 

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Platform;
 using Engine.Settings;
 using Game.Resources;
 using Game.Scenes.Boot;
@@ -11,7 +10,7 @@ public sealed class SplashTests
     [Fact]
     public async Task The_splash_shows_first_and_hands_over_to_the_title_once_the_art_is_drawn()
     {
-        var host = new HeadlessHost(new PlatformServices { Settings = new MemorySettingsStore(), Resources = EmbeddedResources.Shipped, Log = new MemoryLog() }, options: GameOptions.Engine);
+        var host = HeadlessHost.ForGame();
         GameSetup.Start(host.World, splash: true);
         Assert.Equal(BootScene.Name, host.World.Scenes.ActiveScene!.Name);
         // The art is drawn once per process on other threads; once it is, the next frame opens the title.

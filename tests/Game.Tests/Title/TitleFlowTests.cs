@@ -1,4 +1,3 @@
-using Engine.Input;
 using Engine.Settings;
 using Game.Scripts;
 using Game.Scripts.Common;
@@ -101,7 +100,7 @@ public sealed class TitleFlowTests
         Assert.True(game.Fade.IsFade);
         Assert.True(bar.ActiveSelf);
 
-        while (game.Fade.IsFade) game.Host.Step();
+        game.Host.StepUntil(() => !game.Fade.IsFade, 2f);
         Assert.Equal("Scene_Title", game.SceneName);
         Assert.False(bar.ActiveSelf);
         Assert.False(game.World.Tweens.IsTweening(game.Comets.PlanetA!));

@@ -3,12 +3,12 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Settings;
 using Engine.UI;
-using Game.Resources;
 using Game.Scripts;
 using Game.Scripts.Common;
 using Game.Scripts.Puzzle.Title;
 using Game.Scripts.ViewScroll;
 using Game.Tests.Puzzle;
+using Game.Tests.Version;
 
 namespace Game.Tests.Title;
 
@@ -19,23 +19,15 @@ internal sealed class TitleWorld
     public readonly RecordingAudio Audio = new();
     public readonly MemorySettingsStore Settings;
     public readonly FixedAppInfo App;
-    public readonly CannedHttp Http;
+    public readonly FakeHttpClient Http;
 
     public TitleWorld(MemorySettingsStore? settings = null, string version = "1.0", string language = "English", bool online = false, string? published = null,
         IResources? resources = null)
     {
         Settings = settings ?? new MemorySettingsStore();
         App = new FixedAppInfo { Version = version, SystemLanguage = language, IsNetworkReachable = online };
-        Http = new CannedHttp(published);
-        Host = new HeadlessHost(new PlatformServices
-        {
-            Settings = Settings,
-            Resources = resources ?? EmbeddedResources.Shipped,
-            Audio = Audio,
-            App = App,
-            Http = Http,
-            Log = new MemoryLog(),
-        }, options: GameOptions.Engine);
+        Http = new FakeHttpClient(published);
+        Host = HeadlessHost.ForGame(Settings, resources, Audio, App, Http);
         GameSetup.Start(World);
         Host.Step();
     }
@@ -66,19 +58,4 @@ internal sealed class TitleWorld
     }
 
     public void Wait(float seconds) => Host.RunFor(seconds);
-}
-
-/// <summary>Answers every GET at once with one text, or fails it like a dropped connection.</summary>
-internal sealed class CannedHttp(string? text) : IHttpClient
-{
-    public readonly List<string> Urls = new();
-
-    public HttpTextRequest Get(string url)
-    {
-        Urls.Add(url);
-        var request = new HttpTextRequest(url);
-        if (text is null) request.Fail("no connection");
-        else request.Complete(text);
-        return request;
-    }
 }

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Settings;
 using Engine.UI;
 using Game.Scripts;
 using Game.Tests.Title;
@@ -10,7 +9,10 @@ namespace Game.Tests.Version;
 
 public sealed class VersionCheckTests
 {
-    /// <summary>A version check like the title's, asking <paramref name="endpoint"/> over a real connection.</summary>
+    /// <summary>
+    /// A version check like the title's, asking <paramref name="endpoint"/> over a real connection unless given
+    /// another client.
+    /// </summary>
     private sealed class Check
     {
         public readonly HeadlessHost Host;
@@ -19,19 +21,13 @@ public sealed class VersionCheckTests
         public readonly SceneObject Prompt;
         public readonly CanvasGroup Group;
 
-        private readonly RecordingHttp _http = new(new SystemHttpClient(TimeSpan.FromSeconds(60)));
+        private readonly RecordingHttp _http;
 
-        public Check(string endpoint, string version)
+        public Check(string endpoint, string version, IHttpClient? http = null)
         {
             App = new FixedAppInfo { Version = version };
-            Host = new HeadlessHost(new PlatformServices
-            {
-                Settings = new MemorySettingsStore(),
-                Resources = Game.Resources.EmbeddedResources.Shipped,
-                App = App,
-                Http = _http,
-                Log = new MemoryLog(),
-            }, options: GameOptions.Engine);
+            _http = new RecordingHttp(http ?? new SystemHttpClient(TimeSpan.FromSeconds(60)));
+            Host = HeadlessHost.ForGame(app: App, http: _http);
             using (Host.World.Batch())
             {
                 var root = Host.World.CreateObject("VersionCheck");
@@ -129,6 +125,34 @@ public sealed class VersionCheckTests
         Assert.False(failed.Prompt.ActiveSelf);
         Assert.Equal(0f, failed.Group.Alpha);
     }
+
+    [Fact]
+    public void The_prompt_stays_hidden_while_the_answer_is_on_its_way_and_shows_in_the_frame_after_it_arrives()
+    {
+        var http = new FakeHttpClient("9.9") { Holding = true };
+        var check = new Check(Fake, "1.0", http);
+        check.Host.RunFor(5f);
+        Assert.Equal([Fake + VersionCheckSettings.AndroidPath], http.Urls);
+        Assert.False(check.Prompt.ActiveSelf);
+        Assert.Equal(0f, check.Group.Alpha);
+        Assert.Empty(check.Log);
+
+        http.Release();
+        Assert.Equal(1, check.Host.StepUntil(() => check.Prompt.ActiveSelf, 1f));
+        Assert.Equal(1f, check.Group.Alpha);
+        Assert.Equal(["Check Version : 9.9"], check.Log);
+    }
+
+    [Fact]
+    public void A_client_that_gets_no_answer_is_logged_with_its_reason_and_the_prompt_stays_hidden()
+    {
+        var check = new Check(Fake, "1.0", new FakeHttpClient(null)).Settle();
+        Assert.Equal([$"Version check ERROR: no answer from {Fake}{VersionCheckSettings.AndroidPath} ({FakeHttpClient.NoConnection})"], check.Log);
+        Assert.False(check.Prompt.ActiveSelf);
+    }
+
+    /// <summary>An address no request made through the fake client ever reaches.</summary>
+    private const string Fake = "http://version.test";
 
     [Theory]
     [InlineData(301)]
