@@ -59,13 +59,8 @@ internal sealed class Player
     /// <summary>Steps until <paramref name="done"/> holds, for at most <paramref name="seconds"/> of game time.</summary>
     public void WaitUntil(Func<bool> done, float seconds, string what)
     {
-        for (int steps = (int)(seconds * World.StepsPerSecond); steps > 0; steps--)
-        {
-            if (done()) return;
-            Host.Step();
-        }
-
-        if (!done()) throw new StuckException($"waited {seconds} s for {what} in {Scene}, stage {Stage}");
+        try { Host.StepUntil(done, seconds, what); }
+        catch (TimeoutException) { throw new StuckException($"waited {seconds} s for {what} in {Scene}, stage {Stage}"); }
     }
 
     public SceneObject? Find(string root, string path) =>
