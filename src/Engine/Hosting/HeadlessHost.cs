@@ -14,16 +14,24 @@ namespace Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly MemoryLog? _log;
+
     public HeadlessHost(PlatformServices? platform = null, int seed = 1, EngineOptions? options = null)
     {
-        Log = platform?.Log as MemoryLog ?? new MemoryLog();
-        Platform = platform ?? new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NoResources(), Log = Log };
+        _log = platform is null ? new MemoryLog() : platform.Log as MemoryLog;
+        Platform = platform ?? new PlatformServices { Settings = new MemorySettingsStore(), Resources = new NoResources(), Log = _log! };
         World = new World(Platform, seed, options);
     }
 
     public World World { get; }
     public PlatformServices Platform { get; }
-    public MemoryLog Log { get; }
+
+    /// <summary>
+    /// What the world logged. Only a platform that logs to memory has it; any other fails here rather than show an
+    /// empty log that a test would read as "nothing was logged".
+    /// </summary>
+    public MemoryLog Log => _log ?? throw new InvalidOperationException(
+        $"This host's platform logs to {Platform.Log.GetType().Name}, so it keeps no lines to read; give the platform a {nameof(MemoryLog)}.");
     public InputState Input => World.Input;
 
     public void Step(int steps = 1) => World.Step(steps);
@@ -38,7 +46,7 @@ public sealed class HeadlessHost
     public int StepUntil(Func<bool> condition, float maxSeconds, [CallerArgumentExpression(nameof(condition))] string? what = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(maxSeconds);
-        int limit = (int)MathF.Round(maxSeconds / World.StepSeconds);
+        int limit = (int)MathF.Round(maxSeconds * World.StepsPerSecond);
         for (int steps = 0; ; steps++)
         {
             if (condition()) return steps;
