@@ -32,6 +32,7 @@ public sealed class HeadlessHost
     /// </summary>
     public MemoryLog Log => _log ?? throw new InvalidOperationException(
         $"This host's platform logs to {Platform.Log.GetType().Name}, so it keeps no lines to read; give the platform a {nameof(MemoryLog)}.");
+
     public InputState Input => World.Input;
 
     public void Step(int steps = 1) => World.Step(steps);
