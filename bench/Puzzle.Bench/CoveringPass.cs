@@ -14,16 +14,16 @@ internal static class CoveringPass
         var map = board.ItemMap;
         int hits = 0;
         for (int a = 0; a < map.Count; a++)
-        foreach (var lower in map[a])
-        {
-            var i = lower.GetComponent<TileCtrl>()!;
-            for (int b = a + 1; b < map.Count; b++)
-            foreach (var upper in map[b])
+            foreach (var lower in map[a])
             {
-                var j = lookUpInLoop ? upper.GetComponent<TileCtrl>()! : i;
-                if (tRect.IntersectRect(i.myRect, j.myRect)) hits++;
+                var i = lower.GetComponent<TileCtrl>()!;
+                for (int b = a + 1; b < map.Count; b++)
+                    foreach (var upper in map[b])
+                    {
+                        var j = lookUpInLoop ? upper.GetComponent<TileCtrl>()! : i;
+                        if (tRect.IntersectRect(i.myRect, j.myRect)) hits++;
+                    }
             }
-        }
 
         return hits;
     }

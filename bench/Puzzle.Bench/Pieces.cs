@@ -28,8 +28,8 @@ internal sealed class Pieces(World world)
     {
         int active = 0;
         for (int pass = 0; pass < 3; pass++)
-        for (int i = 0; i < _components.Count; i++)
-            if (_components[i].IsActiveAndEnabled) active++;
+            for (int i = 0; i < _components.Count; i++)
+                if (_components[i].IsActiveAndEnabled) active++;
         _sink += active;
     }
 

@@ -28,8 +28,8 @@ internal static class ShippedLevels
     private static void Add(List<SubLevelChoice> found, IReadOnlyList<LevelLayout> list, Func<int, int> stageOf)
     {
         for (int i = 0; i < list.Count; i++)
-        for (int k = 0; k < list[i].Levels.Count; k++)
-            found.Add(new SubLevelChoice(list[i].Name, stageOf(i), k, list[i].Levels[k].TileCount, list[i].TypeOf(k)));
+            for (int k = 0; k < list[i].Levels.Count; k++)
+                found.Add(new SubLevelChoice(list[i].Name, stageOf(i), k, list[i].Levels[k].TileCount, list[i].TypeOf(k)));
     }
 
     public static SubLevelChoice Largest(eTileType? kind = null) =>

@@ -76,16 +76,16 @@ public static class SyntheticBoard
         {
             var image = new PixelImage(128, 128);
             for (int y = 0; y < 128; y++)
-            for (int x = 0; x < 128; x++)
-            {
-                int i = (y * 128 + x) * 4;
-                float dx = x - 64, dy = y - 64;
-                bool inside = dx * dx + dy * dy < 56 * 56;
-                image.Rgba[i] = (byte)(40 + k * 13);
-                image.Rgba[i + 1] = (byte)(200 - k * 9);
-                image.Rgba[i + 2] = (byte)(90 + k * 7);
-                image.Rgba[i + 3] = inside ? (byte)255 : (byte)0;
-            }
+                for (int x = 0; x < 128; x++)
+                {
+                    int i = (y * 128 + x) * 4;
+                    float dx = x - 64, dy = y - 64;
+                    bool inside = dx * dx + dy * dy < 56 * 56;
+                    image.Rgba[i] = (byte)(40 + k * 13);
+                    image.Rgba[i + 1] = (byte)(200 - k * 9);
+                    image.Rgba[i + 2] = (byte)(90 + k * 7);
+                    image.Rgba[i + 3] = inside ? (byte)255 : (byte)0;
+                }
 
             result[k] = image;
         }

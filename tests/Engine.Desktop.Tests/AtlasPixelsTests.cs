@@ -45,9 +45,9 @@ public class AtlasPixelsTests
             { 3, 3, 3, 4, 4, 4, 4 },
         };
         for (int y = 0; y < H; y++)
-        for (int x = 0; x < W; x++)
-        for (int c = 0; c < 4; c++)
-            Assert.True(expected[y, x] == slot[(y * W + x) * 4 + c], $"pixel ({x}, {y}) channel {c}: {slot[(y * W + x) * 4 + c]}");
+            for (int x = 0; x < W; x++)
+                for (int c = 0; c < 4; c++)
+                    Assert.True(expected[y, x] == slot[(y * W + x) * 4 + c], $"pixel ({x}, {y}) channel {c}: {slot[(y * W + x) * 4 + c]}");
     }
 
     [Theory]

@@ -36,8 +36,8 @@ public class ShelfPackerTests
         }
 
         for (int a = 0; a < placed.Count; a++)
-        for (int b = a + 1; b < placed.Count; b++)
-            Assert.False(Overlap(placed[a], placed[b]), $"{placed[a]} overlaps {placed[b]}");
+            for (int b = a + 1; b < placed.Count; b++)
+                Assert.False(Overlap(placed[a], placed[b]), $"{placed[a]} overlaps {placed[b]}");
         Assert.Equal(placed.Count, packer.Live);
 
         // When the page runs out, it runs out for small requests only once they truly do not fit.

@@ -44,11 +44,11 @@ public sealed class AtlasWindowTests
 
             // Every pixel the red picture covers, edges included, is red with no green in it.
             for (int y = 960 - 503; y < 960 - 497; y++)
-            for (int x = 47; x < 53; x++)
-            {
-                var c = shot.At(x, y);
-                Assert.True(c.G < 42 && c.R > 200, $"red picture at ({x}, {y}) reads ({c.R}, {c.G}, {c.B})");
-            }
+                for (int x = 47; x < 53; x++)
+                {
+                    var c = shot.At(x, y);
+                    Assert.True(c.G < 42 && c.R > 200, $"red picture at ({x}, {y}) reads ({c.R}, {c.G}, {c.B})");
+                }
 
             AssertColor(shot, 70, 960 - 500, Green, "green picture");
             AssertColor(shot, 300, 960 - 650, Blue, "large picture on its own texture");
@@ -175,12 +175,12 @@ public sealed class AtlasWindowTests
             Assert.True(renderer.UsesBuiltInFont);
             int light = 0, minX = int.MaxValue, maxX = 0, minY = int.MaxValue, maxY = 0;
             for (int y = 430; y < 530; y++)
-            for (int x = 20; x < 520; x++)
-            {
-                if (!IsLight(shot.At(x, y))) continue;
-                light++;
-                (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
-            }
+                for (int x = 20; x < 520; x++)
+                {
+                    if (!IsLight(shot.At(x, y))) continue;
+                    light++;
+                    (minX, maxX, minY, maxY) = (Math.Min(minX, x), Math.Max(maxX, x), Math.Min(minY, y), Math.Max(maxY, y));
+                }
 
             Assert.True(light > 300, $"only {light} text pixels");
             // Letter shapes, not the solid boxes a glyph cut with the wrong alpha would draw.

@@ -150,15 +150,15 @@ public sealed class WindowTests
     {
         int count = 0, minX = int.MaxValue, maxX = int.MinValue;
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            if (IsLight(image.At(x, y)))
+            for (int x = x0; x < x1; x++)
             {
-                count++;
-                minX = Math.Min(minX, x);
-                maxX = Math.Max(maxX, x);
+                if (IsLight(image.At(x, y)))
+                {
+                    count++;
+                    minX = Math.Min(minX, x);
+                    maxX = Math.Max(maxX, x);
+                }
             }
-        }
 
         return (count, minX, maxX);
     }

@@ -39,12 +39,12 @@ internal static class Layouts
         }
 
         foreach (var a in places)
-        foreach (var b in places)
-        {
-            if (b.Layer <= a.Layer) continue;
-            var gap = Vector2.Abs(a.Centre - b.Centre);
-            if (gap.X < (a.Size.X + b.Size.X) / 2 - 1 && gap.Y < (a.Size.Y + b.Size.Y) / 2 - 1) a.CoveredBy.Add(b.Index);
-        }
+            foreach (var b in places)
+            {
+                if (b.Layer <= a.Layer) continue;
+                var gap = Vector2.Abs(a.Centre - b.Centre);
+                if (gap.X < (a.Size.X + b.Size.X) / 2 - 1 && gap.Y < (a.Size.Y + b.Size.Y) / 2 - 1) a.CoveredBy.Add(b.Index);
+            }
 
         return (places, board._CurrentPuzzle!.GetTileIconSize());
     }

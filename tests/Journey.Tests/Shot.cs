@@ -19,8 +19,8 @@ internal sealed class Shot(string file, byte[] rgb, int width, int height, float
         int x0 = (int)(left + (centre.X - size.X / 2) * scale), x1 = (int)(left + (centre.X + size.X / 2) * scale);
         int y0 = (int)(top + (1920 - centre.Y - size.Y / 2) * scale), y1 = (int)(top + (1920 - centre.Y + size.Y / 2) * scale);
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-            yield return Pixel(x, y);
+            for (int x = x0; x < x1; x++)
+                yield return Pixel(x, y);
     }
 
     /// <summary>The share of a region's pixels within <paramref name="tolerance"/> of a colour (per channel).</summary>
@@ -75,20 +75,20 @@ internal sealed class Shot(string file, byte[] rgb, int width, int height, float
     {
         var sig = new float[cells * cells * 3];
         for (int cy = 0; cy < cells; cy++)
-        for (int cx = 0; cx < cells; cx++)
-        {
-            var c = centre + new Vector2((cx + 0.5f) / cells - 0.5f, 0.5f - (cy + 0.5f) / cells) * size;
-            int n = 0;
-            float r = 0, g = 0, b = 0;
-            foreach (var p in Region(c, size / cells))
+            for (int cx = 0; cx < cells; cx++)
             {
-                r += p.R; g += p.G; b += p.B; n++;
-            }
+                var c = centre + new Vector2((cx + 0.5f) / cells - 0.5f, 0.5f - (cy + 0.5f) / cells) * size;
+                int n = 0;
+                float r = 0, g = 0, b = 0;
+                foreach (var p in Region(c, size / cells))
+                {
+                    r += p.R; g += p.G; b += p.B; n++;
+                }
 
-            int k = (cy * cells + cx) * 3;
-            if (n == 0) continue;
-            (sig[k], sig[k + 1], sig[k + 2]) = (r / n, g / n, b / n);
-        }
+                int k = (cy * cells + cx) * 3;
+                if (n == 0) continue;
+                (sig[k], sig[k + 1], sig[k + 2]) = (r / n, g / n, b / n);
+            }
 
         return sig;
     }

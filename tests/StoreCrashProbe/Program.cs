@@ -21,11 +21,13 @@ if (once)
 }
 
 // Ends the probe when its parent goes away, so a failed test run leaves nothing writing behind it.
-new Thread(() =>
+var parentWatch = new Thread(() =>
 {
     while (Console.In.Read() >= 0) { }
     Environment.Exit(3);
-}) { IsBackground = true }.Start();
+});
+parentWatch.IsBackground = true;
+parentWatch.Start();
 
 for (var n = store.GetInt(ProbeCommits.CounterKey) + 1; ; n++)
 {

@@ -91,11 +91,11 @@ public sealed class PuzzleWindowTests
         int x0 = (int)((gx - size / 2) / 2), x1 = (int)((gx + size / 2) / 2);
         int y0 = (int)(960 - (gy + size / 2) / 2), y1 = (int)(960 - (gy - size / 2) / 2);
         for (int y = y0; y < y1; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            all++;
-            if (counts(shot.At(x, y))) hits++;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                all++;
+                if (counts(shot.At(x, y))) hits++;
+            }
 
         return all == 0 ? 0 : hits / (float)all;
     }

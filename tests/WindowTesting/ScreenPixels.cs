@@ -10,14 +10,14 @@ public static class ScreenPixels
     public static void Fill(Engine.Graphics.PixelImage image, int x0, int x1, Color c)
     {
         for (int y = 0; y < image.Height; y++)
-        for (int x = x0; x < x1; x++)
-        {
-            int i = (y * image.Width + x) * 4;
-            image.Rgba[i] = (byte)(c.R * 255 + 0.5f);
-            image.Rgba[i + 1] = (byte)(c.G * 255 + 0.5f);
-            image.Rgba[i + 2] = (byte)(c.B * 255 + 0.5f);
-            image.Rgba[i + 3] = 255;
-        }
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                image.Rgba[i] = (byte)(c.R * 255 + 0.5f);
+                image.Rgba[i + 1] = (byte)(c.G * 255 + 0.5f);
+                image.Rgba[i + 2] = (byte)(c.B * 255 + 0.5f);
+                image.Rgba[i + 3] = 255;
+            }
     }
 
     public static void Fill(Engine.Graphics.PixelImage image, Color c) => Fill(image, 0, image.Width, c);

@@ -100,7 +100,7 @@ internal static class Designs
         new Forge(120).Build("Main_29_Crown", 10, 1f,
             Fix(L(Grid(7, 9)), L(Grid(6, 8)), L(Grid(5, 7)), L(Grid(4, 6)), L(Grid(3, 5)), L(Grid(2, 4))),
             Fix(L(Grid(7, 8)), L(Grid(6, 7)), L(Grid(5, 6)), L(Grid(4, 5)), L(Grid(3, 4)))),
-    
+
     ];
 
     public static IReadOnlyList<LevelLayout> Loop() =>

@@ -29,18 +29,18 @@ internal static class NineSlice
         Span<float> vs = [vBottom, vBottom - b.Bottom, vTop + b.Top, vTop];
 
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
-            ref var c = ref context.Add(DrawKind.Quad);
-            c.Image = sprite.Image;
-            c.Min = new Vector2(xs[i], ys[j]);
-            c.Max = new Vector2(xs[i + 1], ys[j + 1]);
-            c.U0 = us[i];
-            c.U1 = us[i + 1];
-            c.V0 = vs[j + 1];
-            c.V1 = vs[j];
-            c.Tint = color;
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f) continue;
+                ref var c = ref context.Add(DrawKind.Quad);
+                c.Image = sprite.Image;
+                c.Min = new Vector2(xs[i], ys[j]);
+                c.Max = new Vector2(xs[i + 1], ys[j + 1]);
+                c.U0 = us[i];
+                c.U1 = us[i + 1];
+                c.V0 = vs[j + 1];
+                c.V1 = vs[j];
+                c.Tint = color;
+            }
     }
 }

@@ -50,15 +50,15 @@ public sealed class TilesCtrl : Component
         var lo = new System.Numerics.Vector2(float.MaxValue);
         var hi = new System.Numerics.Vector2(float.MinValue);
         foreach (var layer in level.Children)
-        foreach (var tile in layer.Children)
-        {
-            if (tile.Rect is not { } r) continue;
-            // Tiles hang by their lower left corner from the top edge's middle.
-            var corner = r.AnchoredPosition + new System.Numerics.Vector2(0, height / 2);
-            var scale = tile.Transform.LocalScale;
-            lo = System.Numerics.Vector2.Min(lo, corner);
-            hi = System.Numerics.Vector2.Max(hi, corner + r.SizeDelta * new System.Numerics.Vector2(scale.X, scale.Y));
-        }
+            foreach (var tile in layer.Children)
+            {
+                if (tile.Rect is not { } r) continue;
+                // Tiles hang by their lower left corner from the top edge's middle.
+                var corner = r.AnchoredPosition + new System.Numerics.Vector2(0, height / 2);
+                var scale = tile.Transform.LocalScale;
+                lo = System.Numerics.Vector2.Min(lo, corner);
+                hi = System.Numerics.Vector2.Max(hi, corner + r.SizeDelta * new System.Numerics.Vector2(scale.X, scale.Y));
+            }
 
         if (lo.X > hi.X || width <= 0 || height <= 0) return;
         var extent = hi - lo;

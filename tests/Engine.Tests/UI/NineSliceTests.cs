@@ -17,11 +17,11 @@ public sealed class NineSliceTests
     {
         var rgba = new byte[W * H * 4];
         for (int y = 0; y < H; y++)
-        for (int x = 0; x < W; x++)
-        {
-            int i = (y * W + x) * 4;
-            (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(x * 20), (byte)(y * 20), 7, 255);
-        }
+            for (int x = 0; x < W; x++)
+            {
+                int i = (y * W + x) * 4;
+                (rgba[i], rgba[i + 1], rgba[i + 2], rgba[i + 3]) = ((byte)(x * 20), (byte)(y * 20), 7, 255);
+            }
 
         return new Sprite("framed", new PixelImage(W, H, rgba)) { Border = Border };
     }
@@ -78,14 +78,14 @@ public sealed class NineSliceTests
         float sx = Math.Min(1f, width / (Border.Left + Border.Right)), sy = Math.Min(1f, height / (Border.Bottom + Border.Top));
         // Corner pixels one to one where the box has room for both corners; squeezed alike where it has not.
         for (int dy = 0; dy < Border.Bottom * sy; dy++)
-        for (int dx = 0; dx < Border.Left * sx; dx++)
-        {
-            var at = new Vector2(dx + 0.5f, dy + 0.5f);
-            Assert.Equal(((int)(at.X / sx), H - 1 - (int)(at.Y / sy)), Shown(list, at));
-            Assert.Equal((W - 1 - (int)(at.X / sx), H - 1 - (int)(at.Y / sy)), Shown(list, new Vector2(width - at.X, at.Y)));
-            Assert.Equal(((int)(at.X / sx), (int)(at.Y / sy)), Shown(list, new Vector2(at.X, height - at.Y)));
-            Assert.Equal((W - 1 - (int)(at.X / sx), (int)(at.Y / sy)), Shown(list, new Vector2(width - at.X, height - at.Y)));
-        }
+            for (int dx = 0; dx < Border.Left * sx; dx++)
+            {
+                var at = new Vector2(dx + 0.5f, dy + 0.5f);
+                Assert.Equal(((int)(at.X / sx), H - 1 - (int)(at.Y / sy)), Shown(list, at));
+                Assert.Equal((W - 1 - (int)(at.X / sx), H - 1 - (int)(at.Y / sy)), Shown(list, new Vector2(width - at.X, at.Y)));
+                Assert.Equal(((int)(at.X / sx), (int)(at.Y / sy)), Shown(list, new Vector2(at.X, height - at.Y)));
+                Assert.Equal((W - 1 - (int)(at.X / sx), (int)(at.Y / sy)), Shown(list, new Vector2(width - at.X, height - at.Y)));
+            }
     }
 
     [Fact]

@@ -13,23 +13,23 @@ public sealed class TileHueTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var counts = new Dictionary<string, int>();
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            var c = image.GetPixel(x, y);
-            if (c.A < 0.9f) continue;
-            float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
-            float saturation = max <= 0 ? 0 : (max - min) / max;
-            if (max < 0.35f || (saturation < 0.12f && max > 0.9f)) continue;
-            string family;
-            if (saturation < 0.25f) family = "grey";
-            else
+            for (int x = 0; x < image.Width; x++)
             {
-                float hue = Hue(c.R, c.G, c.B, max, min);
-                family = hue < 50 && max < 0.66f ? "brown" : $"hue {(int)((hue + 15) % 360 / 30) * 30}";
-            }
+                var c = image.GetPixel(x, y);
+                if (c.A < 0.9f) continue;
+                float max = MathF.Max(c.R, MathF.Max(c.G, c.B)), min = MathF.Min(c.R, MathF.Min(c.G, c.B));
+                float saturation = max <= 0 ? 0 : (max - min) / max;
+                if (max < 0.35f || (saturation < 0.12f && max > 0.9f)) continue;
+                string family;
+                if (saturation < 0.25f) family = "grey";
+                else
+                {
+                    float hue = Hue(c.R, c.G, c.B, max, min);
+                    family = hue < 50 && max < 0.66f ? "brown" : $"hue {(int)((hue + 15) % 360 / 30) * 30}";
+                }
 
-            counts[family] = counts.GetValueOrDefault(family) + 1;
-        }
+                counts[family] = counts.GetValueOrDefault(family) + 1;
+            }
 
         return counts.MaxBy(p => p.Value).Key;
     }

@@ -112,12 +112,12 @@ public class CorruptionTests
         // A flip in a value is a valid text with another value; anything else must be the documented error.
         var inner = Inner[..InnerEnd];
         for (int at = 0; at < inner.Length; at++)
-        for (int bit = 0; bit < 8; bit += 3)
-        {
-            var text = InnerText(With(inner, at, (byte)(inner[at] ^ (1 << bit))));
-            try { Utilities.DeCompressSerialize<NFTDatas[]>(text); }
-            catch (StoredDataException) { }
-        }
+            for (int bit = 0; bit < 8; bit += 3)
+            {
+                var text = InnerText(With(inner, at, (byte)(inner[at] ^ (1 << bit))));
+                try { Utilities.DeCompressSerialize<NFTDatas[]>(text); }
+                catch (StoredDataException) { }
+            }
     }
 
     [Fact]

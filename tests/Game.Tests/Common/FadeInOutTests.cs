@@ -165,8 +165,8 @@ public sealed class FadeInOutTests
         fade.FadeOn();
         var open = Assert.Single(host.Draw().Commands.ToArray());
         for (float x = 0; x <= GameOptions.ScreenWidth; x += 40)
-        for (float y = 0; y <= GameOptions.ScreenHeight; y += 40)
-            Assert.True(AlphaAt(open, new Vector2(x, y)) == 0, $"the cover hides ({x}, {y})");
+            for (float y = 0; y <= GameOptions.ScreenHeight; y += 40)
+                Assert.True(AlphaAt(open, new Vector2(x, y)) == 0, $"the cover hides ({x}, {y})");
     }
 
     private static double Area(in DrawCommand c) =>
@@ -178,14 +178,14 @@ public sealed class FadeInOutTests
         var image = c.Image!;
         int minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
         for (int y = 0; y < image.Height; y++)
-        for (int x = 0; x < image.Width; x++)
-        {
-            if (image.GetPixel(x, y).A >= 0.5f) continue;
-            minX = Math.Min(minX, x);
-            maxX = Math.Max(maxX, x);
-            minY = Math.Min(minY, y);
-            maxY = Math.Max(maxY, y);
-        }
+            for (int x = 0; x < image.Width; x++)
+            {
+                if (image.GetPixel(x, y).A >= 0.5f) continue;
+                minX = Math.Min(minX, x);
+                maxX = Math.Max(maxX, x);
+                minY = Math.Min(minY, y);
+                maxY = Math.Max(maxY, y);
+            }
 
         var unitsPerPixel = new Vector2((c.Max.X - c.Min.X) * c.Transform.M11 / (c.U1 - c.U0), (c.Max.Y - c.Min.Y) * c.Transform.M22 / (c.V1 - c.V0));
         return new Vector2(maxX - minX + 1, maxY - minY + 1) * unitsPerPixel;

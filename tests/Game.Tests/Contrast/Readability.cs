@@ -113,14 +113,14 @@ internal static class Readability
             // From the baseline up to the top of the small letters.
             float y0 = lineTop - 0.78f * size, y1 = lineTop - 0.33f * size;
             for (float gy = y0; gy <= y1; gy += ScreenPainter.UnitsPerPixel * 0.5f)
-            for (float gx = x; gx <= x + line.Width; gx += ScreenPainter.UnitsPerPixel * 0.5f)
-            {
-                var g = Vector2.Transform(new Vector2(gx, gy), c.Transform);
-                if (c.HasClip && (g.X < c.ClipMin.X || g.X > c.ClipMax.X || g.Y < c.ClipMin.Y || g.Y > c.ClipMax.Y)) continue;
-                var p = ScreenPainter.PixelOf(g);
-                if (p.X < 0 || p.Y < 0 || p.X >= ScreenPainter.Width || p.Y >= ScreenPainter.Height) continue;
-                if (seen.Add(p)) yield return p;
-            }
+                for (float gx = x; gx <= x + line.Width; gx += ScreenPainter.UnitsPerPixel * 0.5f)
+                {
+                    var g = Vector2.Transform(new Vector2(gx, gy), c.Transform);
+                    if (c.HasClip && (g.X < c.ClipMin.X || g.X > c.ClipMax.X || g.Y < c.ClipMin.Y || g.Y > c.ClipMax.Y)) continue;
+                    var p = ScreenPainter.PixelOf(g);
+                    if (p.X < 0 || p.Y < 0 || p.X >= ScreenPainter.Width || p.Y >= ScreenPainter.Height) continue;
+                    if (seen.Add(p)) yield return p;
+                }
         }
     }
 

@@ -117,12 +117,12 @@ internal sealed class ScreenPainter
         x1 = Math.Min(Width - 1, x1);
         y1 = Math.Min(Height - 1, y1);
         for (int y = y0; y <= y1; y++)
-        for (int x = x0; x <= x1; x++)
-        {
-            var g = GameOf(x, y);
-            if (g.X < lo.X || g.X > hi.X || g.Y < lo.Y || g.Y > hi.Y) continue;
-            pixel(x, y, g);
-        }
+            for (int x = x0; x <= x1; x++)
+            {
+                var g = GameOf(x, y);
+                if (g.X < lo.X || g.X > hi.X || g.Y < lo.Y || g.Y > hi.Y) continue;
+                pixel(x, y, g);
+            }
     }
 
     private static Color Sample(PixelImage image, float u, float v)

@@ -30,8 +30,14 @@ public static class MinimumSystem
 
     private static string MacName(Version v) => (v.Major, v.Minor) switch
     {
-        (10, 13) => " High Sierra", (10, 14) => " Mojave", (10, 15) => " Catalina",
-        (11, _) => " Big Sur", (12, _) => " Monterey", (13, _) => " Ventura", (14, _) => " Sonoma", (15, _) => " Sequoia",
+        (10, 13) => " High Sierra",
+        (10, 14) => " Mojave",
+        (10, 15) => " Catalina",
+        (11, _) => " Big Sur",
+        (12, _) => " Monterey",
+        (13, _) => " Ventura",
+        (14, _) => " Sonoma",
+        (15, _) => " Sequoia",
         _ => "",
     };
 
