@@ -6,6 +6,7 @@ using Engine.UI;
 
 namespace Engine.Tests.Core;
 
+[Collection(AloneWithTheCollector.Name)]
 public sealed class CopyTests
 {
     private sealed class Holder : Component
@@ -70,13 +71,28 @@ public sealed class CopyTests
         // after it, a restart's, must leave nothing behind.
         CopyAndDestroy(world, template);
         // No collection while the copy is made, so it is young when it is destroyed and a young collection must free it.
-        GC.Collect();
-        Assert.True(GC.TryStartNoGCRegion(200_000_000));
-        var copy = CopyAndDestroy(world, template);
-        GC.EndNoGCRegion();
+        WeakReference copy;
+        int tries = 0;
+        do
+        {
+            GC.Collect();
+            Assert.True(GC.TryStartNoGCRegion(200_000_000));
+            copy = CopyAndDestroy(world, template);
+            // A finalizer or the runtime's own threads may still end the region early; then the copy may have
+            // aged, and the try proves nothing.
+        }
+        while (!EndNoGcRegion() && ++tries < 3);
+        Assert.True(tries < 3, "the collector could not be held off while the copy was made");
         GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
         Assert.False(copy.IsAlive, "something that is only collected with the oldest generation still holds the destroyed copy");
+    }
+
+    private static bool EndNoGcRegion()
+    {
+        if (System.Runtime.GCSettings.LatencyMode != System.Runtime.GCLatencyMode.NoGCRegion) return false;
+        GC.EndNoGCRegion();
+        return true;
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
