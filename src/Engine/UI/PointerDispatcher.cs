@@ -23,7 +23,13 @@ internal sealed class PointerDispatcher
     private Vector2 _lastPosition;
     private bool _held;
 
-    private readonly record struct Hit(Graphic Graphic, Matrix3x2 World, bool Interactable);
+    // A graphic under a mask is only hit where the mask shows it: a list's rows scrolled out of sight take no taps.
+    private readonly record struct Hit(Graphic Graphic, Matrix3x2 World, bool Interactable, bool HasClip, Vector2 ClipMin, Vector2 ClipMax)
+    {
+        public bool Covers(Vector2 point) =>
+            (!HasClip || (point.X >= ClipMin.X && point.X <= ClipMax.X && point.Y >= ClipMin.Y && point.Y <= ClipMax.Y))
+            && Graphic.Hit(point, World);
+    }
 
     private struct Collector : IGraphicVisitor
     {
@@ -31,7 +37,7 @@ internal sealed class PointerDispatcher
 
         public void Visit(Graphic graphic, in Matrix3x2 world, float alpha, bool hasClip, Vector2 clipMin, Vector2 clipMax, bool raycastable, bool interactable)
         {
-            if (raycastable && graphic.RaycastTarget) Hits.Add(new Hit(graphic, world, interactable));
+            if (raycastable && graphic.RaycastTarget) Hits.Add(new Hit(graphic, world, interactable, hasClip, clipMin, clipMax));
         }
     }
 
@@ -67,7 +73,7 @@ internal sealed class PointerDispatcher
 
         for (int i = _hits.Count - 1; i >= 0; i--)
         {
-            if (!_hits[i].Graphic.Hit(point, _hits[i].World)) continue;
+            if (!_hits[i].Covers(point)) continue;
             interactable = _hits[i].Interactable;
             return _hits[i].Graphic;
         }

@@ -171,6 +171,32 @@ public sealed class InterfaceTests
         Assert.True(host.Draw().Commands[1].HasClip);
     }
 
+    [Fact]
+    public void A_button_scrolled_out_of_a_masked_list_takes_no_tap_and_what_lies_beneath_does()
+    {
+        var (host, screen) = Screen();
+        int beneath = 0, card = 0;
+        var back = screen.CreateUiChild("back", new Vector2(1080, 1920), Vector2.Zero);
+        back.AddComponent<Image>();
+        back.AddComponent<Button>().OnClick.AddListener(() => beneath++);
+        var view = screen.CreateUiChild("view", new Vector2(1000, 400), Vector2.Zero);
+        view.AddComponent<RectMask>();
+        // The card sits on the content 500 units below the view's middle: drawn clipped away, so out of reach.
+        var content = view.CreateUiChild("content", new Vector2(1000, 1400)).Rect!;
+        var cardObject = content.SceneObject.CreateUiChild("card", new Vector2(200, 200), new Vector2(0, -500));
+        cardObject.AddComponent<Image>();
+        cardObject.AddComponent<Button>().OnClick.AddListener(() => card++);
+
+        var below = HeadlessHost.CenterOf(cardObject);
+        host.Tap(below);
+        Assert.Equal((0, 1), (card, beneath));
+
+        content.AnchoredPosition = new Vector2(0, 500);
+        Assert.NotEqual(below, HeadlessHost.CenterOf(cardObject));
+        host.Tap(cardObject);
+        Assert.Equal((1, 1), (card, beneath));
+    }
+
     [Theory]
     [InlineData(false, -1f, -120f)]
     [InlineData(false, 1f, 0f)]
