@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[(int)Key.Count];
     private readonly bool[] _pressed = new bool[(int)Key.Count];
     private readonly bool[] _released = new bool[(int)Key.Count];
+    private readonly bool[] _buttonPressed = new bool[(int)GamepadButton.Other + 1];
     private readonly Queue<InputEvent> _pending = new();
     private readonly List<InputEvent> _frame = new();
     private readonly List<PointerEvent> _framePointer = new();
@@ -53,11 +54,15 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => _pressed[(int)key];
     public bool GetKeyUp(Key key) => _released[(int)key];
 
+    /// <summary>True when a button of any controller went down during the current step.</summary>
+    public bool GetButtonDown(GamepadButton button) => _buttonPressed[(int)button];
+
     /// <summary>Moves the fed events into the step that starts now.</summary>
     internal void BeginFrame()
     {
         Array.Clear(_pressed);
         Array.Clear(_released);
+        Array.Clear(_buttonPressed);
         _frame.Clear();
         _framePointer.Clear();
         _typed.Clear();
@@ -109,6 +114,9 @@ public sealed class InputState
                 break;
             case InputEventKind.FocusLost:
                 HasFocus = false;
+                break;
+            case InputEventKind.GamepadButtonDown:
+                _buttonPressed[(int)e.Button] = true;
                 break;
             case InputEventKind.GamepadAdded:
                 _gamepads.Add(e.Device);

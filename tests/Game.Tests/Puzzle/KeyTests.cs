@@ -31,6 +31,27 @@ public sealed class KeyTests
         Assert.Contains("Fx_Btt", game.Audio.OneShots);
     }
 
+    [Fact]
+    public void A_controllers_Start_opens_the_settings_as_P_does_and_not_over_another_popup()
+    {
+        var game = PuzzleWorld.Start([FixtureLayouts.Row("K_Start", 6)]);
+        PressStart(game);
+        Assert.Equal("Popup_Setting", game.ShownPopup);
+
+        game.Popups.Alldisable();
+        game.Popups.OpenPopup(PopupType.Win);
+        PressStart(game);
+        Assert.Equal("Popup_Win", game.ShownPopup);
+    }
+
+    private static void PressStart(PuzzleWorld game)
+    {
+        game.Host.Input.Feed(new InputEvent(InputEventKind.GamepadButtonDown) { Button = GamepadButton.Start, Device = 1 });
+        game.Host.Step();
+        game.Host.Input.Feed(new InputEvent(InputEventKind.GamepadButtonUp) { Button = GamepadButton.Start, Device = 1 });
+        game.Wait(0.3f);
+    }
+
     [Theory]
     [InlineData(Key.Digit2, "Popup_AdsGuide_Shuffle")]
     [InlineData(Key.Digit3, "Popup_AdsGuide_Draw")]

@@ -6,7 +6,8 @@ using Game.Scripts.Common;
 namespace Game.Scripts.Puzzle;
 
 /// <summary>
-/// The puzzle's keys: 1, 2 and 3 for Destroy, Shuffle and Draw, S for the Slot item and P for the settings. A key
+/// The puzzle's keys: 1, 2 and 3 for Destroy, Shuffle and Draw, S for the Slot item and P (or a controller's Start,
+/// the pause button of every controller game) for the settings. A key
 /// presses the control a player would tap for it, so it does what that tap does (a spent item explains itself),
 /// and nothing while a popup is up.
 /// </summary>
@@ -34,7 +35,7 @@ public sealed class PuzzleKeys : Component
         else if (input.GetKeyDown(Key.Digit2)) PressVisible(items.Item_Shuffle, items.Item_Shuffle_Ads?.SceneObject);
         else if (input.GetKeyDown(Key.Digit3)) PressVisible(items.Item_Draw, items.Item_Draw_Ads?.SceneObject);
         else if (input.GetKeyDown(Key.S)) PressVisible(items.Item_Slot_Ads?.SceneObject, SlotLock?.SceneObject);
-        else if (input.GetKeyDown(Key.P)) World.Focus.Submit(SettingButton);
+        else if (input.GetKeyDown(Key.P) || input.GetButtonDown(GamepadButton.Start)) World.Focus.Submit(SettingButton);
     }
 
     // An item shows either its button or, spent or not offered, the faded one that opens its guide.
