@@ -63,4 +63,29 @@ public sealed class CertificationTests
         var tall = Column(21, falling: true).Shape(21).WithPictures(Enumerable.Range(0, 21).Select(i => i / 3).ToArray());
         Assert.Equal(ClearVerdict.Lost, search.Solve(tall, long.MaxValue).Verdict);
     }
+
+    [Fact]
+    public void A_certifier_dealing_one_placing_after_another_deals_as_a_fresh_one_would()
+    {
+        // The same tiles again, then others: fewer, falling, spread apart, and the first ones with the caller's
+        // array changed in place after the deal.
+        var column = Column(12);
+        var spread = new SubLevelTiles(Enumerable.Range(0, 12).Select(i => new tRect(i * 200, -600, 120, 120)).ToArray(), new int[12], false, 1240f, PlayClock.FallSpeed);
+        SubLevelTiles[] placings = [column, column, Column(9), Column(12, falling: true), spread, column];
+        var reused = new DealCertifier(new ClearSearch());
+        for (int k = 0; k < placings.Length; k++)
+        {
+            var again = reused.Deal(placings[k], 4, new Random(k).Next);
+            var fresh = new DealCertifier(new ClearSearch()).Deal(placings[k], 4, new Random(k).Next);
+            Assert.Equal(fresh.Pictures, again.Pictures);
+            Assert.Equal(fresh.Line, again.Line);
+            Assert.Equal(fresh.Deals, again.Deals);
+        }
+
+        var moved = Column(12);
+        reused.Deal(moved, 4, new Random(1).Next);
+        Array.Copy(spread.Rects, moved.Rects, 12);
+        Array.Copy(spread.Layers, moved.Layers, 12);
+        Assert.Equal(new DealCertifier(new ClearSearch()).Deal(spread, 4, new Random(2).Next).Line, reused.Deal(moved, 4, new Random(2).Next).Line);
+    }
 }

@@ -84,7 +84,7 @@ public sealed partial class PuzzleTileModule : Component
         {
             var tiles = level.GetChild(i).Children.ToArray();
             ItemMap[i] = tiles;
-            for (int j = 0; j < tiles.Length; j++) tiles[j].Name = $"Level{i}_{j}";
+            for (int j = 0; j < tiles.Length; j++) tiles[j].Name = TileNames.Of(i, j);
             total += tiles.Length;
         }
 
@@ -163,27 +163,49 @@ public sealed partial class PuzzleTileModule : Component
     // Every pair of layers is compared, not only neighbours: a tile two layers up covers just as well.
     private void LinkCovering()
     {
-        var tiles = new List<TileCtrl>();
-        var layers = new List<int>();
+        int count = 0;
+        for (int a = 0; a < ItemMap.Count; a++) count += ItemMap[a].Length;
+        var tiles = new TileCtrl[count];
+        var rects = new tRect[count];
+        var layers = new int[count];
+        int walk = 0;
         for (int a = 0; a < ItemMap.Count; a++)
         {
             foreach (var o in ItemMap[a])
             {
-                tiles.Add(o.GetComponent<TileCtrl>()!);
-                layers.Add(a);
+                var t = o.GetComponent<TileCtrl>()!;
+                tiles[walk] = t;
+                rects[walk] = t.myRect;
+                layers[walk++] = a;
             }
         }
 
-        var cover = CoverMap.Build(tiles.Select(t => t.myRect).ToArray(), layers);
-        for (int k = 0; k < tiles.Count; k++)
+        var cover = CoverOf(rects, layers);
+        for (int k = 0; k < tiles.Length; k++)
         {
-            foreach (int p in cover.Partners(k)) tiles[k].AddTile(tiles[p]);
+            var partners = cover.Partners(k);
+            tiles[k].CheckTiles.EnsureCapacity(partners.Count);
+            for (int p = 0; p < partners.Count; p++) tiles[k].AddTile(tiles[partners[p]]);
             if (cover.Coverers(k).Count > 0) tiles[k].SetDim(true);
         }
 
         // Once every partner is known, each covered tile takes the shade of its depth.
         foreach (var t in tiles)
             if (t.GetIsDim()) t.CheckTile();
+    }
+
+    // A restart deals the same layout again, so the last covering is kept and used again while the tiles stand
+    // where they stood.
+    private tRect[]? _coverRects;
+    private int[]? _coverLayers;
+    private CoverMap? _cover;
+
+    private CoverMap CoverOf(tRect[] rects, int[] layers)
+    {
+        if (_cover is not null && rects.AsSpan().SequenceEqual(_coverRects) && layers.AsSpan().SequenceEqual(_coverLayers)) return _cover;
+        _coverRects = rects;
+        _coverLayers = layers;
+        return _cover = CoverMap.Build(rects, layers);
     }
 
     /// <summary>Throws the current game away and deals the same stage afresh.</summary>

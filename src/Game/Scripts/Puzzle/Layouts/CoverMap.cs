@@ -35,23 +35,62 @@ public sealed class CoverMap
     public static CoverMap Build(IReadOnlyList<tRect> rects, IReadOnlyList<int> layers)
     {
         int n = rects.Count;
-        var partners = new List<int>[n];
+        var layerArray = new int[n];
+        var rectArray = new tRect[n];
         for (int i = 0; i < n; i++)
-            partners[i] = new List<int>();
+        {
+            layerArray[i] = layers[i];
+            rectArray[i] = rects[i];
+        }
+        // Pairs in the order found, then laid out tile by tile: a deal builds this for a few hundred tiles at every
+        // restart, and a growing list per tile was most of what a restart left behind.
+        var pairs = PairBuffer;
+        pairs.Clear();
+        var partnerCount = new int[n];
         // Layer a before layer b > a, each in child order: the order in which the board appends partners.
         for (int i = 0; i < n; i++)
             for (int j = 0; j < n; j++)
-                if (layers[j] > layers[i] && tRect.IntersectRect(rects[i], rects[j]))
+                if (layerArray[j] > layerArray[i] && tRect.IntersectRect(rectArray[i], rectArray[j]))
                 {
-                    partners[i].Add(j);
-                    partners[j].Add(i);
+                    pairs.Add((i, j));
+                    partnerCount[i]++;
+                    partnerCount[j]++;
                 }
-        var layerArray = layers.ToArray();
+
+        var partners = new int[n][];
+        for (int i = 0; i < n; i++) partners[i] = partnerCount[i] == 0 ? [] : new int[partnerCount[i]];
+        Array.Clear(partnerCount);
+        foreach (var (i, j) in pairs)
+        {
+            partners[i][partnerCount[i]++] = j;
+            partners[j][partnerCount[j]++] = i;
+        }
+
         var coverers = new int[n][];
         for (int i = 0; i < n; i++)
-            coverers[i] = partners[i].Where(j => layerArray[j] >= layerArray[i]).ToArray();
-        return new CoverMap(layerArray, partners.Select(p => p.ToArray()).ToArray(), coverers);
+        {
+            int count = 0;
+            foreach (int j in partners[i])
+                if (layerArray[j] >= layerArray[i]) count++;
+            if (count == partners[i].Length)
+            {
+                coverers[i] = partners[i];
+                continue;
+            }
+
+            var mine = count == 0 ? [] : new int[count];
+            count = 0;
+            foreach (int j in partners[i])
+                if (layerArray[j] >= layerArray[i]) mine[count++] = j;
+            coverers[i] = mine;
+        }
+
+        return new CoverMap(layerArray, partners, coverers);
     }
+
+    [ThreadStatic] private static List<(int, int)>? _pairBuffer;
+
+    private static List<(int, int)> PairBuffer => _pairBuffer ??= new List<(int, int)>();
 
     /// <summary>Whether a tile is dimmed, given which tiles are still on the board (not taken, not removed).</summary>
     public bool IsDimmed(int tile, Func<int, bool> onBoard)

@@ -10,13 +10,21 @@ public static class TileDeal
     /// <summary>The deal list before the shuffle: one entry per dealt tile.</summary>
     public static List<int> BuildDealList(int tileCount, int tileIconSize, int matchCount = LayoutFrame.MatchCount)
     {
+        var list = new List<int>(tileCount / matchCount * matchCount);
+        FillDealList(list, tileCount, tileIconSize, matchCount);
+        return list;
+    }
+
+    /// <summary>The deal list before the shuffle, in a list given to be refilled.</summary>
+    public static void FillDealList(List<int> list, int tileCount, int tileIconSize, int matchCount = LayoutFrame.MatchCount)
+    {
         int groups = tileCount / matchCount;
-        var list = new List<int>(groups * matchCount);
+        list.Clear();
         if (tileIconSize == 1)
         {
             for (int i = 0; i < groups * matchCount; i++)
                 list.Add(LayoutFrame.SinglePicture);
-            return list;
+            return;
         }
         int p = 0;
         for (int g = 0; g < groups; g++)
@@ -25,7 +33,6 @@ public static class TileDeal
                 list.Add(p);
             p = p + 1 < tileIconSize ? p + 1 : 0;
         }
-        return list;
     }
 
     /// <summary>

@@ -32,22 +32,29 @@ public sealed class DealCertifier(ClearSearch search)
     /// </summary>
     public static DealCertifier ForThisThread => _forThisThread ??= new DealCertifier(new ClearSearch());
 
+    // A restart deals the same sub-level again: its covering and clock are kept from the last deal instead of
+    // found again, and the lists a deal is made in are refilled rather than made anew.
+    private SubLevelTiles? _lastTiles;
+    private ClearProblem? _lastShape;
+    private readonly List<int> _dealList = new();
+
     public CertifiedDeal Deal(SubLevelTiles tiles, int tileIconSize, Func<int, int> nextBelow, long budget = Budget, int maxDeals = MaxDeals)
     {
-        List<int> dealList = TileDeal.BuildDealList(tiles.Count, tileIconSize);
+        List<int> dealList = _dealList;
+        TileDeal.FillDealList(dealList, tiles.Count, tileIconSize);
         int dealt = dealList.Count;
-        ClearProblem shape = tiles.Shape(dealt);
+        ClearProblem shape = ShapeOf(tiles, dealt);
         long positions = 0;
-        int[] pictures = [];
+        int[] pictures = new int[dealt];
         ClearResult result = new(ClearVerdict.Undecided, 0, []);
         int deals = 0;
         while (deals < maxDeals)
         {
             deals++;
             // Every deal starts from the list in group order, so a re-deal is as random as the first one.
-            List<int> list = deals == 1 ? dealList : TileDeal.BuildDealList(tiles.Count, tileIconSize);
-            TileDeal.Shuffle(list, nextBelow);
-            pictures = list.ToArray();
+            if (deals > 1) TileDeal.FillDealList(dealList, tiles.Count, tileIconSize);
+            TileDeal.Shuffle(dealList, nextBelow);
+            dealList.CopyTo(pictures);
             result = search.Solve(shape.WithPictures(pictures), budget);
             positions += result.Positions;
             if (result.Verdict == ClearVerdict.Winnable)
@@ -57,5 +64,13 @@ public sealed class DealCertifier(ClearSearch search)
         Array.Fill(walk, SubLevelDeal.HiddenPicture);
         Array.Copy(pictures, walk, dealt);
         return new CertifiedDeal(walk, dealt, result.Verdict, deals, positions, result.Line);
+    }
+
+    private ClearProblem ShapeOf(SubLevelTiles tiles, int dealt)
+    {
+        if (_lastShape is { } kept && kept.Count == dealt && tiles.SamePlacing(_lastTiles)) return kept;
+        // Copies, so a caller that reuses its arrays cannot change what the kept shape is compared against.
+        _lastTiles = tiles with { Rects = (tRect[])tiles.Rects.Clone(), Layers = (int[])tiles.Layers.Clone() };
+        return _lastShape = tiles.Shape(dealt);
     }
 }

@@ -12,6 +12,11 @@ public sealed record SubLevelTiles(tRect[] Rects, int[] Layers, bool Falling, fl
 {
     public int Count => Rects.Length;
 
+    /// <summary>Whether <paramref name="other"/> places the same tiles the same way: a restart deals the same sub-level again.</summary>
+    public bool SamePlacing(SubLevelTiles? other) =>
+        other is not null && Falling == other.Falling && Height.Equals(other.Height) && FallSpeed.Equals(other.FallSpeed)
+        && Rects.AsSpan().SequenceEqual(other.Rects) && Layers.AsSpan().SequenceEqual(other.Layers);
+
     public static SubLevelTiles FromLayout(LevelLayout layout, int subLevel)
     {
         SubLevelLayout level = layout.Levels[subLevel];
@@ -37,13 +42,23 @@ public sealed record SubLevelTiles(tRect[] Rects, int[] Layers, bool Falling, fl
     {
         // The covering the board links at the deal: a tile dims the tiles below it that it meets.
         CoverMap cover = CoverMap.Build(Rects[..dealt], Layers[..dealt]);
-        var dims = new List<int>[dealt];
+        var dimCount = new int[dealt];
         for (int i = 0; i < dealt; i++)
-            dims[i] = new List<int>();
+        {
+            var coverers = cover.Coverers(i);
+            for (int k = 0; k < coverers.Count; k++) dimCount[coverers[k]]++;
+        }
+
+        var dims = new int[dealt][];
+        for (int i = 0; i < dealt; i++) dims[i] = dimCount[i] == 0 ? [] : new int[dimCount[i]];
+        Array.Clear(dimCount);
         for (int i = 0; i < dealt; i++)
-            foreach (int c in cover.Coverers(i))
-                dims[c].Add(i);
-        var problem = new ClearProblem(new int[dealt], dims.Select(d => d.ToArray()).ToArray(), new int[LayoutFrame.TilePictureCount], PlayClock.StartingRoom);
+        {
+            var coverers = cover.Coverers(i);
+            for (int k = 0; k < coverers.Count; k++) dims[coverers[k]][dimCount[coverers[k]]++] = i;
+        }
+
+        var problem = new ClearProblem(new int[dealt], dims, new int[LayoutFrame.TilePictureCount], PlayClock.StartingRoom);
         if (!Falling)
             return problem;
         float v = FallSpeed;
