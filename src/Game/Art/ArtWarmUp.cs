@@ -31,6 +31,13 @@ public static class ArtWarmUp
     private static readonly Lock Gate = new();
     private static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(1);
     private static Task<ArtOrigin>? _started;
+    private static readonly TaskCompletionSource FirstShelved = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Done once the pictures asked for first are on the shelf; art read from the cache comes whole.</summary>
+    public static Task FirstReady => FirstShelved.Task;
+
+    /// <summary>Whether the start-up is still making or reading the art.</summary>
+    public static bool Pending => Volatile.Read(ref _started) is { IsCompleted: false };
 
     /// <summary>
     /// Makes the art ready for every world of the process and installs it. The first call decides where the cache
@@ -38,13 +45,25 @@ public static class ArtWarmUp
     /// (the window's first frame), for a second at most: painted beside the window's creation, even by two threads,
     /// it delayed the first frame by half. Reading it from the cache does not wait.
     /// </summary>
-    public static Task<ArtOrigin> Start(string? cacheFolder = null, ILog? log = null, Task? windowShown = null)
+    /// <remarks>
+    /// Pictures named in <paramref name="first"/> are made before the rest and put on the shelf at once, which
+    /// <see cref="FirstReady"/> tells; asked for before the rest is made, any other piece is drawn on the spot. The
+    /// rest waits for <paramref name="firstShown"/> (for a second at most): painting beside the upload of the first
+    /// pictures made that frame several times as long.
+    /// </remarks>
+    public static Task<ArtOrigin> Start(string? cacheFolder = null, ILog? log = null, Task? windowShown = null,
+        IReadOnlyCollection<string>? first = null, Task? firstShown = null)
     {
         lock (Gate)
             return _started ??= Task.Run(() =>
             {
-                var (source, origin, kept) = Prepare(cacheFolder, log ?? new ConsoleLog(), windowShown);
+                var (source, origin, kept) = Prepare(cacheFolder, log ?? new ConsoleLog(), windowShown, first, firstShown, made =>
+                {
+                    ArtShelf.Use(made);
+                    FirstShelved.TrySetResult();
+                });
                 ArtShelf.Use(source);
+                FirstShelved.TrySetResult();
                 // Once the file is written, pictures not yet shown come from it and what was drawn can go.
                 kept.ContinueWith(t =>
                 {
@@ -65,7 +84,8 @@ public static class ArtWarmUp
     /// once and written to the cache on another thread: <c>Kept</c> gives the written file to read from, or null
     /// when there was nothing to write or the folder refused it.
     /// </summary>
-    internal static (IArtSource Source, ArtOrigin Origin, Task<ArtCacheFile?> Kept) Prepare(string? cacheFolder, ILog log, Task? windowShown = null)
+    internal static (IArtSource Source, ArtOrigin Origin, Task<ArtCacheFile?> Kept) Prepare(string? cacheFolder, ILog log, Task? windowShown = null,
+        IReadOnlyCollection<string>? first = null, Task? firstShown = null, Action<MadeArt>? firstMade = null)
     {
         string key = ArtKey.Current;
         var nothingKept = Task.FromResult<ArtCacheFile?>(null);
@@ -79,7 +99,7 @@ public static class ArtWarmUp
         }
 
         windowShown?.Wait(WindowWait);
-        var made = Make();
+        var made = Make(first, firstMade, firstShown);
         if (cacheFolder is null) return (made, ArtOrigin.MadeInMemory, nothingKept);
         return (made, ArtOrigin.Made, Task.Run(() => Keep(cacheFolder, key, made, log)));
     }
@@ -106,22 +126,32 @@ public static class ArtWarmUp
     private static int Painters => Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
 
     /// <summary>Draws and synthesises every piece afresh, side by side, without touching the shared set.</summary>
-    internal static MadeArt Make()
+    internal static MadeArt Make(IReadOnlyCollection<string>? first = null, Action<MadeArt>? firstMade = null, Task? firstShown = null)
     {
         var pictures = new ConcurrentDictionary<string, PixelImage>(StringComparer.Ordinal);
         var sounds = new ConcurrentDictionary<string, float[]>(StringComparer.Ordinal);
+        var made = new MadeArt(pictures, sounds);
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Painters };
+        first ??= [];
+        if (first.Count > 0)
+        {
+            Parallel.ForEach(ArtCatalogue.Pictures.Where(p => first.Contains(p.Key)), options, p => pictures[p.Key] = p.Draw());
+            firstMade?.Invoke(made);
+            firstShown?.Wait(WindowWait);
+        }
+
         // One list of jobs taken in order, the longest first (the music, then the pictures), so that no painter is
         // left with a long job when the others have run dry.
         var jobs = ArtCatalogue.Sounds.OrderByDescending(s => s.Key.StartsWith("Bgm", StringComparison.Ordinal))
             .Select(s => (Action)(() => sounds[s.Key] = s.Make()))
-            .Concat(ArtCatalogue.Pictures.Select(p => (Action)(() => pictures[p.Key] = p.Draw())))
+            .Concat(ArtCatalogue.Pictures.Where(p => !first.Contains(p.Key)).Select(p => (Action)(() => pictures[p.Key] = p.Draw())))
             .ToArray();
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = Painters }, job => job());
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job => job());
         // The painting buffers are sized for the largest pictures; the game draws no more once it runs.
         ScratchPool<float>.Trim();
         ScratchPool<double>.Trim();
         ScratchPool<int>.Trim();
-        return new MadeArt(pictures, sounds);
+        return made;
     }
 
     private static Action<string> Damaged(ILog log) => key => log.Log($"The art cache's \"{key}\" is damaged; it is made again.");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine.Core;
+using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Scripts.Common;
@@ -17,6 +18,9 @@ public sealed class LoadingUiCtrl : Component
     public SceneObject? Title;
     public Slider? _LoadingSlider;
     public TextLabel? _LoadingText;
+
+    /// <summary>Whether the title behind the screen is whole; the filled bar waits for it. Unset, it always is.</summary>
+    public Func<bool>? TitleReady;
 
     protected override void OnAttached() => this.ProvideToWorld();
 
@@ -78,6 +82,12 @@ public sealed class LoadingUiCtrl : Component
 
     private void BarFilled()
     {
+        if (TitleReady?.Invoke() == false)
+        {
+            StartRoutine(CloseWhenReady());
+            return;
+        }
+
         if (World.Services.TryGet<SoundModule_Title>() is { } sound) sound.PlayFX(sound.SoundData.Fx_Fade);
         var fade = World.Services.TryGet<FadeInOut>();
         if (fade is null)
@@ -87,6 +97,12 @@ public sealed class LoadingUiCtrl : Component
         }
 
         fade.FadeIn(TitleUp, 1f);
+    }
+
+    private IEnumerator CloseWhenReady()
+    {
+        yield return Wait.Until(() => TitleReady?.Invoke() != false);
+        BarFilled();
     }
 
     private void TitleUp()

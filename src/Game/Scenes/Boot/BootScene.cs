@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Game.Art;
+using Game.Scenes.Title;
 
 namespace Game.Scenes.Boot;
 
@@ -28,6 +29,9 @@ public static class BootScene
         var dots = Ui.Label(screen, "Dots", "", new Vector2(400, 80), new Vector2(0, -60), 70, Palette.Cream);
         screen.AddComponent(new BootCtrl { Next = next, Dots = dots, Under = under });
     }
+
+    /// <summary>The art and the rehearsal of the next scene, as the last splash began them; done when there was none.</summary>
+    public static Task Preparation { get; internal set; } = Task.CompletedTask;
 }
 
 /// <summary>
@@ -45,29 +49,45 @@ public sealed class BootCtrl : Component
     public SceneObject? Under;
     private Task<IReadOnlyList<PixelImage>>? _warmUp;
     private int _ready;
+    private bool _early;
 
     private readonly TaskCompletionSource _shown = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource _firstUploaded = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     // Begun as soon as the scene exists, before the window opens: reading the art from the cache and the rehearsal
     // take a thread each and are mostly done by the first frame; art made afresh waits for that frame.
     protected override void OnCreated() =>
-        _warmUp = WarmUp(World.Platform);
+        BootScene.Preparation = _warmUp = WarmUp(World.Platform);
+
+    // The title opens on its loading screen, which needs only a few pictures: made first, they let the title open
+    // while the rest of the art is made, rather than after it.
+    private bool OpensOnLoadingScreen => Next == nameof(Game.Scripts.Common.eSceneType.Scene_Title);
 
     protected override void OnFirstFrame() => _shown.TrySetResult();
 
     // The rehearsal comes after the art: the scene it builds takes the art as the real one will, from the shelf.
     private async Task<IReadOnlyList<PixelImage>> WarmUp(Engine.Platform.PlatformServices platform)
     {
-        await ArtWarmUp.Start(platform.CacheFolder, platform.Log, _shown.Task);
+        await ArtWarmUp.Start(platform.CacheFolder, platform.Log, _shown.Task, OpensOnLoadingScreen ? TitleLoading.ArtKeys : null, _firstUploaded.Task);
         return await SceneRehearsal.Start(Next, platform.Resources);
     }
 
     protected override void OnFrame()
     {
         if (Dots is not null) Dots.Text = new string('.', 1 + (int)(World.Time * 3 % 3));
-        if (_warmUp is not { IsCompleted: true } done) return;
+        if (_warmUp is null) return;
         // A drawing fault is a bug of ours; surface it rather than open a scene with missing pictures.
-        if (done.IsFaulted) throw done.Exception!.GetBaseException();
+        if (_warmUp.IsFaulted) throw _warmUp.Exception!.GetBaseException();
+        // Art read from the cache comes whole, and the rehearsal with it; art being made lets the loading screen
+        // open on its own pictures.
+        if (_ready == 0 && !_warmUp.IsCompleted)
+        {
+            if (!OpensOnLoadingScreen || !ArtWarmUp.FirstReady.IsCompleted) return;
+            // The catalogue is read by the title as the rest of it is built, behind the loading screen.
+            _early = true;
+            _ready = 1;
+        }
+
         // One thing a frame, so that none of them lengthens a frame of the splash by much: the catalogue read, the
         // next scene's first pictures put where the renderer uploads them, a few frames for the uploads, the scene.
         switch (++_ready)
@@ -76,12 +96,13 @@ public sealed class BootCtrl : Component
                 GameSetup.EnsureLoader(World);
                 return;
             case 2:
-                Hold(done.Result);
+                Hold(_early ? TitleLoading.Pictures() : _warmUp.Result);
                 return;
             case < 2 + HoldFrames:
                 return;
         }
 
+        _firstUploaded.TrySetResult();
         World.Scenes.Load(Next);
         _warmUp = null;
     }

@@ -20,6 +20,16 @@ public static class TitleLoading
     private static readonly Vector2 BarAt = new(0, -430);
     private static readonly Vector2 PercentAt = new(0, -540);
 
+    /// <summary>
+    /// The art the loading screen and the fade over it show, by key: a first start makes these first and opens the
+    /// loading screen while the rest is made.
+    /// </summary>
+    public static readonly IReadOnlyCollection<string> ArtKeys = ["Sky", "MoonCat", "Logotype", "ProgressTrack", "ProgressFill", "Fade"];
+
+    /// <summary>The pictures of <see cref="ArtKeys"/>, to be uploaded before the screen shows.</summary>
+    public static IReadOnlyList<Engine.Graphics.PixelImage> Pictures() =>
+        [SpaceArt.SkyBackdrop.Image, TitleIcons.LoadingMoon.Image, Logotype.Sprite.Image, InterfaceArt.ProgressTrack.Image, InterfaceArt.ProgressFill.Image];
+
     public static LoadingUiCtrl Build(SceneObject layer, SceneObject title)
     {
         Ui.Fill(layer, "Sky").AddComponent(new Image { Sprite = SpaceArt.SkyBackdrop });
