@@ -38,7 +38,8 @@ public sealed class BootTests : IDisposable
 
         // The splash waits for the art, drawn beside the frame on other threads.
         var deadline = DateTime.UtcNow.AddMinutes(2);
-        while (world.Scenes.ActiveScene!.Name != "Scene_Title")
+        // The title opens on its loading screen while the rest of the art is made, and is whole once it is.
+        while (world.Scenes.ActiveScene!.Name != "Scene_Title" || world.FindObjectOfType<TitleGameStartBttCtrl>() is null)
         {
             Assert.True(DateTime.UtcNow < deadline, "the splash never opened the title");
             host.Step();

@@ -44,6 +44,28 @@ public sealed class TitleFlowTests
     }
 
     [Fact]
+    public void A_filled_bar_waits_for_a_title_still_being_built_then_closes_the_fade_and_shows_it()
+    {
+        var game = new TitleWorld();
+        bool whole = false;
+        game.Loading.TitleReady = () => whole;
+        int fades = game.Shots("Fx_Fade");
+
+        game.Wait(3f);
+        Assert.Equal("100%", game.Percent);
+        Assert.False(game.Title.ActiveSelf);
+        Assert.False(game.Fade.IsFade);
+        Assert.Equal(fades, game.Shots("Fx_Fade"));
+
+        whole = true;
+        game.Wait(0.9f);
+        Assert.False(game.Title.ActiveSelf);
+        game.Wait(0.3f);
+        Assert.True(game.Title.ActiveSelf);
+        Assert.Equal(fades + 1, game.Shots("Fx_Fade"));
+    }
+
+    [Fact]
     public void A_later_entry_in_the_same_run_shows_the_title_at_once_and_opens_the_fade_after_half_a_second()
     {
         var game = new TitleWorld().Settle();

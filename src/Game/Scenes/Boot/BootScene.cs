@@ -30,8 +30,16 @@ public static class BootScene
         screen.AddComponent(new BootCtrl { Next = next, Dots = dots, Under = under });
     }
 
-    /// <summary>The art and the rehearsal of the next scene, as the last splash began them; done when there was none.</summary>
-    public static Task Preparation { get; internal set; } = Task.CompletedTask;
+    private static (World World, Task Preparation)? _openedEarly;
+
+    /// <summary>
+    /// Whether the scene being built in <paramref name="world"/> was opened by the splash before the art was all made
+    /// and the rehearsal done, and they still are not: such a title builds the rest of itself once they are.
+    /// </summary>
+    public static bool ArtComing(World world) =>
+        _openedEarly is { } early && ReferenceEquals(early.World, world) && (ArtWarmUp.Pending || !early.Preparation.IsCompleted);
+
+    internal static void OpenedEarly(World world, Task preparation) => _openedEarly = (world, preparation);
 }
 
 /// <summary>
@@ -57,7 +65,7 @@ public sealed class BootCtrl : Component
     // Begun as soon as the scene exists, before the window opens: reading the art from the cache and the rehearsal
     // take a thread each and are mostly done by the first frame; art made afresh waits for that frame.
     protected override void OnCreated() =>
-        BootScene.Preparation = _warmUp = WarmUp(World.Platform);
+        _warmUp = WarmUp(World.Platform);
 
     // The title opens on its loading screen, which needs only a few pictures: made first, they let the title open
     // while the rest of the art is made, rather than after it.
@@ -103,6 +111,7 @@ public sealed class BootCtrl : Component
         }
 
         _firstUploaded.TrySetResult();
+        if (_early) BootScene.OpenedEarly(World, _warmUp);
         World.Scenes.Load(Next);
         _warmUp = null;
     }

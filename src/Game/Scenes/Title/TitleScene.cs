@@ -25,7 +25,7 @@ public static class TitleScene
     {
         // While the start-up still makes the art, the loading screen runs on its own few pictures and the rest of
         // the scene is built once the art (and the rehearsal of this scene) is done; the bar waits at its end for it.
-        bool later = ArtWarmUp.Pending;
+        bool later = BootScene.ArtComing(world);
         // First, so the catalogue exists before any page reads it while being created.
         var modules = later ? null : AddModules(world);
         // The fade before the loading screen, which closes it as it is created; the sound before the switches.
@@ -100,7 +100,7 @@ public sealed class TitleRest : Component
 
     protected override void OnFrame()
     {
-        if (Built || ArtWarmUp.Pending || !BootScene.Preparation.IsCompleted) return;
+        if (Built || BootScene.ArtComing(World)) return;
         Built = true;
         using (World.Batch()) Build?.Invoke();
     }
