@@ -91,8 +91,11 @@ public sealed partial class World
 
         obj.SetActiveSelfSilently(source.ActiveSelf);
         map[source] = obj;
-        foreach (var c in source.Components)
+        // By index: a foreach over the read-only view boxes an enumerator for every object of a layout.
+        var components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             var clone = c.CopyShallow();
             obj.AddComponent(clone);
@@ -101,8 +104,9 @@ public sealed partial class World
         }
 
         obj.Transform.CopyPlacementFrom(source.Transform);
-        foreach (var child in source.Children)
-            if (!child.IsDestroyed) CopyTree(world, child, obj, map, copies);
+        var children = source.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroyed) CopyTree(world, children[i], obj, map, copies);
         return obj;
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Engine.Scenes;
 
 namespace Engine.Core;
@@ -175,7 +176,9 @@ public sealed partial class World
     private static void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var child in obj.Children) MarkDestroyed(child);
+        // By index, so destroying a layout boxes no enumerator per object.
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     /// <summary>Carries out the destroys requested so far: disabled and destroyed calls, then removal.</summary>
@@ -203,10 +206,46 @@ public sealed partial class World
         Services.ForgetDestroyed();
     }
 
+    // Destroy calls may change the lists they walk, so each is walked as it stood; the snapshots are pooled, as a
+    // fresh one per object made every restart of a large layout allocate as much as copying it.
     private void FinishDestroyTree(SceneObject obj)
     {
-        foreach (var c in obj.Components.ToArray()) FinishDestroy(c);
-        foreach (var child in obj.Children.ToArray()) FinishDestroyTree(child);
+        var components = Snapshot(obj.Components, out int componentCount);
+        try
+        {
+            for (int i = 0; i < componentCount; i++) FinishDestroy(components[i]);
+        }
+        finally
+        {
+            Release(components, componentCount);
+        }
+
+        var children = Snapshot(obj.Children, out int childCount);
+        try
+        {
+            for (int i = 0; i < childCount; i++) FinishDestroyTree(children[i]);
+        }
+        finally
+        {
+            Release(children, childCount);
+        }
+    }
+
+    private static T[] Snapshot<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        if (count == 0) return [];
+        var snapshot = ArrayPool<T>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) snapshot[i] = list[i];
+        return snapshot;
+    }
+
+    private static void Release<T>(T[] snapshot, int count)
+    {
+        if (count == 0) return;
+        // Cleared so the pool holds no destroyed object.
+        Array.Clear(snapshot, 0, count);
+        ArrayPool<T>.Shared.Return(snapshot);
     }
 
     private void FinishDestroy(Component c)
