@@ -11,6 +11,13 @@ if (args.Length > 0 && args[0] == "certify")
     return;
 }
 
+// "allocations [restarts]": what the restart of the largest board allocates, by type, the step after it included.
+if (args.Length > 0 && args[0] == "allocations")
+{
+    RestartAllocations.Run(args.Length > 1 ? int.Parse(args[1]) : 300);
+    return;
+}
+
 // The deal of the largest shipped sub-level and a headless frame of the puzzle scene with it on the board.
 // Baselines in the same run: the deal of the smallest sub-level, and a frame of an empty world.
 int samples = args.Length > 0 ? int.Parse(args[0]) : 2000;
