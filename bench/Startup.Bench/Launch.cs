@@ -33,7 +33,9 @@ internal static class Launch
         }
 
         if (!File.Exists(trace)) throw new InvalidOperationException($"{Path.GetFileName(program)} ended (code {process.ExitCode}) without a trace.");
-        var values = File.ReadAllLines(trace).Select(l => l.Split(' ')).ToDictionary(p => p[0], p => long.Parse(p[1], CultureInfo.InvariantCulture));
+        var values = File.ReadAllLines(trace).Select(l => l.Split(' ')).Where(p => p.Length == 2).ToDictionary(p => p[0], p => long.Parse(p[1], CultureInfo.InvariantCulture));
+        // Frames over 50 ms, with where their time went, for whoever runs the bench to read.
+        foreach (var slow in File.ReadAllLines(trace).Where(l => l.StartsWith("slow ", StringComparison.Ordinal))) Console.Error.WriteLine(slow);
         File.Delete(trace);
         // Both processes read the same monotonic clock, so the game's readings set against the launch directly.
         double ms = 1000.0 / values["frequency"];

@@ -54,6 +54,7 @@ public static class Program
             Icon = AppIcon.Draw(),
             PlacementFile = Path.Combine(dataFolder, WindowPlacement.DefaultFileName),
             Log = log.Log,
+            AfterRender = trace is null ? null : trace.Rendered,
             Presented = trace is null ? null : trace.Presented,
         });
         // What the game wrote without a flush of its own is kept when it ends.

@@ -71,8 +71,18 @@ public sealed class DrawListRenderer : IDisposable
     /// <summary>Draw calls of the last frame rendered.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>What the last frame spent bringing pictures and glyphs to the GPU, for start-up diagnostics.</summary>
+    public TimeSpan LastUploadTime { get; private set; }
+
+    /// <summary>Pictures the last frame uploaded, for start-up diagnostics.</summary>
+    public int LastUploads { get; private set; }
+
+    /// <summary>The whole of the last frame's rendering, uploads included, for start-up diagnostics.</summary>
+    public TimeSpan LastRenderTime { get; private set; }
+
     public void Render(DrawListView list, in Letterbox box)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         _textures.BeginFrame();
 
         int fbWidth = Math.Max(1, (int)MathF.Round(box.FramebufferWidth)), fbHeight = Math.Max(1, (int)MathF.Round(box.FramebufferHeight));
@@ -85,8 +95,12 @@ public sealed class DrawListRenderer : IDisposable
         // bars is a clear, which costs a fraction of drawing it.
         var commands = list.Commands;
         var screenSize = box.GameSize;
+        long uploadStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        int uploadsBefore = _textures.Uploads;
         int first = FindCover(commands, screenSize);
         Prepare(commands, first);
+        LastUploadTime = System.Diagnostics.Stopwatch.GetElapsedTime(uploadStarted);
+        LastUploads = _textures.Uploads - uploadsBefore;
         // A cover only uploaded now (the first frame of a scene) is known to be opaque only now.
         if (first < 0) first = ScreenCover.LastCovering(commands, screenSize, _isOpaque);
         Color? plain = first >= 0 ? (commands[first].Image is null ? commands[first].Tint : null) : (list.ClearColor.A >= 1f ? list.ClearColor : null);
@@ -135,6 +149,7 @@ public sealed class DrawListRenderer : IDisposable
         Flush();
         DrawCalls = _quads.DrawCalls;
         _framesRendered++;
+        LastRenderTime = System.Diagnostics.Stopwatch.GetElapsedTime(started);
     }
 
     /// <summary>
