@@ -33,6 +33,7 @@ public sealed class DrawListRenderer : IDisposable
     private readonly Func<Engine.Graphics.PixelImage, bool> _mayCover;
     private readonly QuadBatch _quads;
     private readonly TextRenderer _text;
+    private readonly OwnTextureWarmUp _warmUp;
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
     private ScissorRect _screen;
@@ -54,6 +55,7 @@ public sealed class DrawListRenderer : IDisposable
         _mayCover = image => !_textures.IsCurrent(image) || _textures.IsOpaque(image);
         _quads = new QuadBatch(device, _gpu, _textures);
         _text = new TextRenderer(fonts.Main, fonts.Korean, _quads);
+        _warmUp = new OwnTextureWarmUp(device, _gpu, _quads);
     }
 
     public Color BarColor { get; set; } = DefaultBarColor;
@@ -146,6 +148,7 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
+        if (_framesRendered == 0) _warmUp.Draw(new Vector2(_screen.Left, _screen.Top));
         Flush();
         DrawCalls = _quads.DrawCalls;
         _framesRendered++;
@@ -288,6 +291,7 @@ public sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        _warmUp.Dispose();
         _textures.Dispose();
         _quads.Dispose();
     }
