@@ -21,6 +21,7 @@ internal static class EmptyWindow
         {
             Title = "Empty window",
             PauseWhenInactive = false,
+            WarmUpOwnTextures = false,
             QuitRequested = () => runner.Shown,
             Presented = _ =>
             {

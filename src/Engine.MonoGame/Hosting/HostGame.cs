@@ -89,6 +89,7 @@ internal sealed class HostGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         _renderer = new DrawListRenderer(GraphicsDevice, _fonts.GetAwaiter().GetResult());
         if (_renderer.FontFailure is { } why) _options.Log?.Invoke($"Text uses the small built-in font: {why}.");
+        _renderer.WarmsUpOwnTextures = _options.WarmUpOwnTextures;
         _window.Renderer = _renderer;
         Sdl.SDL_SetWindowMinimumSize(Window.Handle, WindowSizing.MinWidth, WindowSizing.MinHeight);
         if (_options.Icon is { } icon) WindowIcon.Set(Window.Handle, icon);

@@ -37,6 +37,12 @@ public sealed class HostOptions
     /// <summary>Called after each frame's drawing and before it is shown (screenshots, driving tests).</summary>
     public Action<HostFrame>? AfterRender { get; init; }
 
+    /// <summary>
+    /// Pays the software rasteriser's one-off cost for pictures of their own in the first frame instead of the frame
+    /// a backdrop first shows (see <see cref="Rendering.DrawListRenderer.WarmsUpOwnTextures"/>). Off for a bare window.
+    /// </summary>
+    public bool WarmUpOwnTextures { get; init; } = true;
+
     /// <summary>Called once a frame has been handed to the screen (start-up and frame timing).</summary>
     public Action<HostFrame>? Presented { get; init; }
 }

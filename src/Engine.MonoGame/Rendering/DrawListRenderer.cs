@@ -70,6 +70,12 @@ public sealed class DrawListRenderer : IDisposable
 
     public TextureCache Textures => _textures;
 
+    /// <summary>
+    /// Whether the first frame draws the invisible pixel that has the software rasteriser compile its program for
+    /// pictures of their own there, rather than in the frame that first shows one.
+    /// </summary>
+    public bool WarmsUpOwnTextures { get; set; }
+
     /// <summary>Draw calls of the last frame rendered.</summary>
     public int DrawCalls { get; private set; }
 
@@ -148,7 +154,7 @@ public sealed class DrawListRenderer : IDisposable
             }
         }
 
-        if (_framesRendered == 0) _warmUp.Draw(new Vector2(_screen.Left, _screen.Top));
+        if (_framesRendered == 0 && WarmsUpOwnTextures) _warmUp.Draw(new Vector2(_screen.Left, _screen.Top));
         Flush();
         DrawCalls = _quads.DrawCalls;
         _framesRendered++;
