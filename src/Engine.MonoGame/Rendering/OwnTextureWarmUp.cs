@@ -8,8 +8,8 @@ namespace Engine.MonoGame.Rendering;
 /// Under a software rasteriser the first draw from a texture of a new kind compiles the pixel program for it on the
 /// spot: for a picture of its own (a size that is no power of two, with its shrunken levels), about 45 ms on top of
 /// whatever the frame was doing, which is the frame a scene's backdrop first shows. One invisible pixel from a tiny
-/// texture of that kind, drawn in an otherwise quiet frame after the first, pays that cost where nothing else waits
-/// on it. Fully transparent premultiplied colour under the usual blending leaves the framebuffer exactly as it was.
+/// texture of that kind, drawn in the first frame (later ones share the machine with the art's painters), pays that
+/// cost where nothing else waits on it. Fully transparent premultiplied colour under the usual blending leaves the framebuffer exactly as it was.
 /// </summary>
 internal sealed class OwnTextureWarmUp(GraphicsDevice device, GpuTextures textures, QuadBatch quads) : IDisposable
 {
