@@ -30,16 +30,17 @@ public static class BootScene
         screen.AddComponent(new BootCtrl { Next = next, Dots = dots, Under = under });
     }
 
-    private static (World World, Task Preparation)? _openedEarly;
-
     /// <summary>
     /// Whether the scene being built in <paramref name="world"/> was opened by the splash before the art was all made
     /// and the rehearsal done, and they still are not: such a title builds the rest of itself once they are.
     /// </summary>
     public static bool ArtComing(World world) =>
-        _openedEarly is { } early && ReferenceEquals(early.World, world) && (ArtWarmUp.Pending || !early.Preparation.IsCompleted);
+        world.Services.TryGet<EarlyOpening>() is { } early && (ArtWarmUp.Pending || !early.Preparation.IsCompleted);
 
-    internal static void OpenedEarly(World world, Task preparation) => _openedEarly = (world, preparation);
+    internal static void OpenedEarly(World world, Task preparation) => world.Services.Set(new EarlyOpening(preparation));
+
+    // Kept by the world it happened in, like the rest of a run's state, so worlds side by side share nothing.
+    private sealed record EarlyOpening(Task Preparation);
 }
 
 /// <summary>
